@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Vexo.Engine.Input;
+
+/// <summary>
+/// The raw devices as the engine sees them. The window backend (or a test) pushes events in; they
+/// take effect at the start of the next frame, so every reader in a frame sees the same state.
+/// </summary>
+public sealed class InputDevices
+{
+    private readonly Queue<InputEvent> _queue = new();
+    private readonly float[] _axes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private Vector2 _pendingWheel;
+    private Vector2 _lastPointer;
+    private bool _pointerSeen;
+
+    public ButtonStates Keys { get; } = new(Enum.GetValues<Key>().Length);
+
+    public ButtonStates MouseButtons { get; } = new(Enum.GetValues<MouseButton>().Length);
+
+    public ButtonStates GamepadButtons { get; } = new(Enum.GetValues<GamepadButton>().Length);
+
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement since the last frame, in window pixels.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public Vector2 WheelDelta { get; private set; }
+
+    public bool GamepadConnected { get; private set; }
+
+    public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
+
+    public bool IsKeyDown(Key key) => Keys.IsDown((int)key);
+
+    public bool WasKeyPressed(Key key) => Keys.WasPressed((int)key);
+
+    public bool WasKeyReleased(Key key) => Keys.WasReleased((int)key);
+
+    public bool IsMouseDown(MouseButton button) => MouseButtons.IsDown((int)button);
+
+    public bool WasMousePressed(MouseButton button) => MouseButtons.WasPressed((int)button);
+
+    public bool WasMouseReleased(MouseButton button) => MouseButtons.WasReleased((int)button);
+
+    // ---- Provider side: the backend and tests push events ----
+
+    public void PushKey(Key key, bool down) => _queue.Enqueue(new InputEvent(InputEventKind.Key, (int)key, down, default));
+
+    public void PushMouseButton(MouseButton button, bool down) => _queue.Enqueue(new InputEvent(InputEventKind.Mouse, (int)button, down, default));
+
+    public void PushPointer(Vector2 position) => _queue.Enqueue(new InputEvent(InputEventKind.Pointer, 0, false, position));
+
+    public void PushWheel(Vector2 delta) => _pendingWheel += delta;
+
+    public void PushGamepadButton(GamepadButton button, bool down) => _queue.Enqueue(new InputEvent(InputEventKind.GamepadButton, (int)button, down, default));
+
+    public void PushGamepadAxis(GamepadAxis axis, float value) => _queue.Enqueue(new InputEvent(InputEventKind.GamepadAxis, (int)axis, false, new Vector2(Math.Clamp(value, -1f, 1f), 0)));
+
+    public void PushGamepadConnected(bool connected) => GamepadConnected = connected;
+
+    /// <summary>Drops every held key and button, as when the window loses focus.</summary>
+    public void PushReleaseAll() => _queue.Enqueue(new InputEvent(InputEventKind.ReleaseAll, 0, false, default));
+
+    /// <summary>Applies the queued events; called by the runtime at the start of each frame.</summary>
+    internal void BeginFrame(int frame)
+    {
+        Keys.BeginFrame(frame);
+        MouseButtons.BeginFrame(frame);
+        GamepadButtons.BeginFrame(frame);
+        var start = PointerPosition;
+        while (_queue.TryDequeue(out var e))
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.Key:
+                    Keys.Set(e.Code, e.Down);
+                    break;
+                case InputEventKind.Mouse:
+                    MouseButtons.Set(e.Code, e.Down);
+                    break;
+                case InputEventKind.GamepadButton:
+                    GamepadButtons.Set(e.Code, e.Down);
+                    break;
+                case InputEventKind.GamepadAxis:
+                    _axes[e.Code] = e.Value.X;
+                    break;
+                case InputEventKind.Pointer:
+                    if (!_pointerSeen)
+                    {
+                        // The first position is where the pointer is, not a movement.
+                        start = e.Value;
+                        _pointerSeen = true;
+                    }
+
+                    _lastPointer = e.Value;
+                    PointerPosition = e.Value;
+                    break;
+                case InputEventKind.ReleaseAll:
+                    Keys.ReleaseAll();
+                    MouseButtons.ReleaseAll();
+                    GamepadButtons.ReleaseAll();
+                    Array.Clear(_axes);
+                    break;
+            }
+        }
+
+        PointerDelta = _lastPointer - start;
+        if (!_pointerSeen)
+        {
+            PointerDelta = Vector2.Zero;
+        }
+
+        WheelDelta = _pendingWheel;
+        _pendingWheel = Vector2.Zero;
+    }
+
+    private enum InputEventKind : byte
+    {
+        Key,
+        Mouse,
+        Pointer,
+        GamepadButton,
+        GamepadAxis,
+        ReleaseAll,
+    }
+
+    private readonly record struct InputEvent(InputEventKind Kind, int Code, bool Down, Vector2 Value);
+}

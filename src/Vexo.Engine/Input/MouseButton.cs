@@ -1,0 +1,8 @@
+namespace Vexo.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

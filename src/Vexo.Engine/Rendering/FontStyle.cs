@@ -1,0 +1,8 @@
+namespace Vexo.Engine.Rendering;
+
+public enum FontStyle
+{
+    Regular,
+    Bold,
+    Italic,
+}

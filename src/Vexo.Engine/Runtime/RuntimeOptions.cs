@@ -1,0 +1,27 @@
+using System.Numerics;
+using Vexo.Engine.Logging;
+using Vexo.Engine.Services;
+
+namespace Vexo.Engine.Runtime;
+
+/// <summary>How a runtime is set up: identity, where data goes, and the seams tests replace.</summary>
+public sealed record RuntimeOptions
+{
+    public string Identifier { get; init; } = "com.example.game";
+
+    public string Version { get; init; } = "0.0.0";
+
+    /// <summary>Folder of the store and the log file; null keeps the store in memory and writes no log file.</summary>
+    public string? DataDirectory { get; init; }
+
+    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+
+    /// <summary>Sinks for log lines besides the log file (the console in the game, a capture in tests).</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
+    public LogLevel MinimumLogLevel { get; init; } = LogLevel.Debug;
+
+    public Vector2 ScreenSize { get; init; } = new(1280, 720);
+
+    public const string LogFileName = "vexo.log";
+}
