@@ -1,0 +1,6 @@
+namespace Vexo.App;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
