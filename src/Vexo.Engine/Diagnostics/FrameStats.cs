@@ -24,8 +24,11 @@ public sealed class FrameStats
 
     public void EndFrame()
     {
-        _frameMs.Add(Stopwatch.GetElapsedTime(_startTicks).TotalMilliseconds);
-        _allocated.Add(GC.GetAllocatedBytesForCurrentThread() - _startAllocated);
+        // Read both before adding, so the lists' own growth is not counted as the frame's.
+        var ms = Stopwatch.GetElapsedTime(_startTicks).TotalMilliseconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - _startAllocated;
+        _frameMs.Add(ms);
+        _allocated.Add(bytes);
     }
 
     public static double Percentile(IReadOnlyList<double> sorted, double p)

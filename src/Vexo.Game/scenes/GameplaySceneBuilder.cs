@@ -11,6 +11,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
     public void Build(Scene scene)
     {
         SceneKit.Sun(new(50f, 150f, 0f));
-        SceneKit.MainCamera(new(0, 1.6f, -6), new(0, 1.2f, 0));
+        SceneKit.MainCamera(new(0, 1.6f, -30), new(0, 1.2f, 0));
+        SchoolBuilder.Build();
     }
 }
