@@ -8,6 +8,9 @@ namespace Vexo.Engine.Raylib.Tests;
 /// <summary>Opens the real window under an X server, draws the demo scene and checks the screenshot.</summary>
 public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
 {
+    // The label panel (with its blue border) covers the top rows; the shapes are counted below it.
+    private const int BelowLabel = 145;
+
     private readonly VirtualDisplay _display;
 
     public WindowSmokeTests(VirtualDisplay display) => _display = display;
@@ -105,7 +108,7 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
     private static bool IsBlue((byte R, byte G, byte B) c) => c.B > 90 && c.B > c.R * 2 && c.B > c.G * 1.5;
 
     private static (int Left, int Right) CountHalves(ImageResult image, Func<(byte R, byte G, byte B), bool> test) =>
-        (CountIn(image, 0, 0, image.Width / 2, image.Height, test), CountIn(image, image.Width / 2, 0, image.Width / 2, image.Height, test));
+        (CountIn(image, 0, BelowLabel, image.Width / 2, image.Height - BelowLabel, test), CountIn(image, image.Width / 2, BelowLabel, image.Width / 2, image.Height - BelowLabel, test));
 
     private static int CountIn(ImageResult image, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
     {
