@@ -1,4 +1,5 @@
 using Vexo.Engine.Hosting;
+using Vexo.Engine.Raylib;
 
 namespace Vexo.App;
 
@@ -23,5 +24,5 @@ internal static class Program
         return GameLauncher.Run(options, CreateWindowHost);
     }
 
-    private static IGameHost CreateWindowHost() => new HeadlessHost();
+    private static IGameHost CreateWindowHost() => new RaylibHost();
 }
