@@ -12,6 +12,7 @@ public sealed class Canvas : Component
     private Vector2 _referenceResolution = new(1280f, 720f);
     private float _matchWidthOrHeight = 0.5f;
     private int _sortOrder;
+    private CanvasScaleMode _scaleMode;
 
     /// <summary>The size the layout is authored for, in reference pixels.</summary>
     public Vector2 ReferenceResolution
@@ -22,6 +23,17 @@ public sealed class Canvas : Component
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value.X);
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value.Y);
             _referenceResolution = value;
+            Changed();
+        }
+    }
+
+    /// <summary>How the window's size becomes the scale factor; a blend of width and height by default.</summary>
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set
+        {
+            _scaleMode = value;
             Changed();
         }
     }
@@ -62,6 +74,11 @@ public sealed class Canvas : Component
         if (screenSize.X <= 0f || screenSize.Y <= 0f)
         {
             return 0f;
+        }
+
+        if (_scaleMode == CanvasScaleMode.Expand)
+        {
+            return MathF.Min(screenSize.X / _referenceResolution.X, screenSize.Y / _referenceResolution.Y);
         }
 
         var logW = MathF.Log2(screenSize.X / _referenceResolution.X);

@@ -27,6 +27,9 @@ public sealed class UiSystem : IRuntimeSystem
     /// <summary>The interface of the running game, created on first use.</summary>
     public static UiSystem Current => For(GameRuntime.Current);
 
+    /// <summary>The interface of the running game if it has one yet, or null (also when no game runs).</summary>
+    public static UiSystem? CurrentOrNull => GameRuntime.CurrentOrNull?.FindSystem<UiSystem>();
+
     /// <summary>Escape was pressed: screens close or go back.</summary>
     public UiEvent Back { get; } = new();
 
@@ -89,8 +92,9 @@ public sealed class UiSystem : IRuntimeSystem
     {
         // Hooks of the frame may have moved, shown or hidden things since the pointer was routed.
         LayOut(_runtime.ScreenSize);
-        foreach (var node in _nodes)
+        for (var i = 0; i < _nodes.Count; i++)
         {
+            var node = _nodes[i];
             if (node.Alpha > 0f && node.Visible)
             {
                 PaintNode(painter, node);
@@ -307,9 +311,10 @@ public sealed class UiSystem : IRuntimeSystem
         var visible = pixelScale > 0f;
         UiButton? button = null;
         var takesPointer = false;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            switch (c)
+            switch (components[i])
             {
                 case UiButton b when b.IsActiveAndEnabled:
                     b.GroupsAllow = interactable;
@@ -374,9 +379,9 @@ public sealed class UiSystem : IRuntimeSystem
         var components = node.Object.Components;
         var minLayer = int.MaxValue;
         var maxLayer = int.MinValue;
-        foreach (var c in components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is UiElement e && e.IsActiveAndEnabled)
+            if (components[i] is UiElement e && e.IsActiveAndEnabled)
             {
                 minLayer = Math.Min(minLayer, e.DrawLayer);
                 maxLayer = Math.Max(maxLayer, e.DrawLayer);
@@ -385,9 +390,9 @@ public sealed class UiSystem : IRuntimeSystem
 
         for (var layer = minLayer; layer <= maxLayer; layer++)
         {
-            foreach (var c in components)
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is UiElement e && e.IsActiveAndEnabled && e.DrawLayer == layer)
+                if (components[i] is UiElement e && e.IsActiveAndEnabled && e.DrawLayer == layer)
                 {
                     e.Paint(painter, node.Rect, node.Scale, node.Alpha);
                 }

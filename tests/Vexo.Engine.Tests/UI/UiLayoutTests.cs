@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Mathematics;
+using Vexo.Engine.UI;
 
 namespace Vexo.Engine.Tests.UI;
 
@@ -33,6 +34,9 @@ public sealed class UiLayoutTests
         Assert.Equal(MathF.Sqrt(1024f / 720f), ui.Canvas.ScaleFactor, 4);
         ui.Canvas.MatchWidthOrHeight = 1f;
         Assert.Equal(1024f / 720f, ui.Canvas.ScaleFactorFor(new Vector2(1280f, 1024f)), 4);
+        ui.Canvas.ScaleMode = CanvasScaleMode.Expand;
+        Assert.Equal(1f, ui.Canvas.ScaleFactorFor(new Vector2(1280f, 1024f)), 4);
+        Assert.Equal(0.5f, ui.Canvas.ScaleFactorFor(new Vector2(1280f, 360f)), 4);
     }
 
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, RectF> AnchorCases => new()
