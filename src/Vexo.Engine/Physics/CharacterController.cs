@@ -182,6 +182,19 @@ public sealed class CharacterController : Collider
             return false;
         }
 
+        var top = ground.Point.Y;
+        if (ground.Normal.Y < WalkableCos && !StepTop(world, ground.Point, horizontal, out top))
+        {
+            // Landed on a slope too steep to walk, not on the edge of a step.
+            return false;
+        }
+
+        if (top - (before.A.Y - before.Radius) > StepOffset + 1e-3f)
+        {
+            // Only the capsule's round bottom got over it: the step is higher than the step offset.
+            return false;
+        }
+
         s = s.Translated(down * ground.Fraction);
         var gotStep = Flat(s.Center - before.Center).Length();
         var gotPlain = Flat(plain.Center - before.Center).Length();
@@ -193,6 +206,20 @@ public sealed class CharacterController : Collider
         flags |= CollisionFlags.Below;
         stepped = s;
         return true;
+    }
+
+    /// <summary>
+    /// The capsule rests on an edge after lifting over a step, so its contact normal leans; the surface just
+    /// past the edge tells a step (flat top) from a steep slope.
+    /// </summary>
+    private bool StepTop(PhysicsWorld world, Vector3 edge, Vector3 horizontal, out float height)
+    {
+        var ahead = Vector3.Normalize(horizontal) * 0.02f;
+        var origin = edge + ahead + new Vector3(0f, 0.05f, 0f);
+        var found = world.Raycast(origin, -Vector3.UnitY, out var top, 0.1f, Physics.AllLayers, QueryTriggerInteraction.Ignore, this)
+            && top.Normal.Y >= WalkableCos;
+        height = top.Point.Y;
+        return found;
     }
 
     /// <summary>Sweeps along <paramref name="motion"/>, sliding along what it hits a few times; flags what was touched.</summary>
@@ -223,7 +250,10 @@ public sealed class CharacterController : Collider
             }
             else if (n.Y >= walkable)
             {
+                // Walkable ground: climb it at the same horizontal pace rather than slowing on the slope.
                 flags |= CollisionFlags.Below;
+                remaining.Y = -((n.X * remaining.X) + (n.Z * remaining.Z)) / n.Y;
+                continue;
             }
             else if (n.Y <= -walkable)
             {

@@ -9,7 +9,7 @@ public sealed partial class PhysicsWorld
     private const float ContactMargin = 0.01f;
 
     private const int ResolveIterations = 4;
-    private const int MaxSubsteps = 8;
+    private const int MaxSubsteps = 32;
 
     private readonly List<Collider> _touching = [];
 
