@@ -136,8 +136,10 @@ public sealed partial class Animator
     /// <summary>Clears the triggers a fired transition tested.</summary>
     internal void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var ci = 0; ci < conditions.Count; ci++)
         {
+            var c = conditions[ci];
             if (c.Mode == AnimatorConditionMode.If && _indexById.TryGetValue(c.ParameterId, out var i) && _types[i] == AnimatorParameterType.Trigger)
             {
                 _values[i] = 0f;

@@ -147,8 +147,10 @@ internal sealed class LayerPlayback
 
     private AnimatorTransition? Pick(Animator a, IReadOnlyList<AnimatorTransition> list, float before, float after, bool anyState)
     {
-        foreach (var t in list)
+        // Index loops: the lists are read through interfaces, whose enumerators would allocate every frame.
+        for (var ti = 0; ti < list.Count; ti++)
         {
+            var t = list[ti];
             if (anyState && !t.CanTransitionToSelf && (t.Destination == Current || t.Destination == Next))
             {
                 continue;
@@ -160,9 +162,10 @@ internal sealed class LayerPlayback
             }
 
             var ok = true;
-            foreach (var c in t.Conditions)
+            var conditions = t.Conditions;
+            for (var ci = 0; ci < conditions.Count; ci++)
             {
-                if (!a.ConditionHolds(c))
+                if (!a.ConditionHolds(conditions[ci]))
                 {
                     ok = false;
                     break;
