@@ -106,6 +106,11 @@ public sealed partial class Animator : Component
             _pose.BlendTowards(_layerPose, layer.Weight, layer.Mask);
         }
 
+        if (Target is Component { IsDestroyed: true })
+        {
+            Target = null;
+        }
+
         Target ??= GameObject.GetComponent<IPoseTarget>();
         Target?.ApplyPose(_pose);
 
