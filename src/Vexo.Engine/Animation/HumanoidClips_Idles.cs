@@ -29,13 +29,16 @@ public static partial class HumanoidClips
         var s = Wave(p);
         Breathe(pose, Wave(p, 2f));
         pose.RelaxedArms();
+        // The hips slide over the standing leg and rise on its side while the free side drops; the
+        // shoulders tilt the other way. The legs lean in under the hips so the feet stay planted.
         pose.Hips(0.035f * s, -0.01f * MathF.Abs(s));
-        pose.Lean(HumanBone.Hips, 0f, -4f * s);
-        pose.Lean(HumanBone.Spine, 0f, 5f * s);
+        pose.Lean(HumanBone.Hips, 0f, 3f * s);
+        pose.Lean(HumanBone.Spine, 0f, -5f * s);
+        pose.Lean(HumanBone.Head, 0f, 2.5f * s, 3f * Wave(p, 1f, 0.25f));
         pose.Knee(HumanBone.LowerLegLeft, 14f * MathF.Max(0f, s));
         pose.Knee(HumanBone.LowerLegRight, 14f * MathF.Max(0f, -s));
-        pose.Limb(HumanBone.UpperLegLeft, 6f * MathF.Max(0f, s), 4f * s);
-        pose.Limb(HumanBone.UpperLegRight, 6f * MathF.Max(0f, -s), -4f * s);
+        pose.Limb(HumanBone.UpperLegLeft, 6f * MathF.Max(0f, s), 5.5f * s);
+        pose.Limb(HumanBone.UpperLegRight, 6f * MathF.Max(0f, -s), -5.5f * s);
     });
 
     /// <summary>Arms folded across the chest, tapping a foot (4 s).</summary>

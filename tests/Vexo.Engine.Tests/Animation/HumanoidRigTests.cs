@@ -121,6 +121,32 @@ public class HumanoidRigTests
         Assert.True(rig.Joint(HumanBone.Hips).LocalPosition.Y < 0.92f, "the hips dip as the legs spread");
     }
 
+    [Theory]
+    [InlineData("Idle")]
+    [InlineData("IdleLookAround")]
+    [InlineData("IdleShiftWeight")]
+    [InlineData("IdleArmsCrossed")]
+    [InlineData("IdleStretch")]
+    [InlineData("Talk")]
+    [InlineData("PhoneCall")]
+    public void Standing_clips_keep_the_feet_planted(string clipName)
+    {
+        var clip = HumanoidClips.Get(clipName);
+        using var f = new AnimationFixture(HumanoidControllers.CreateSingle(clipName));
+        var rig = HumanoidRig.Build(f.Object, CharacterLook.Default);
+        f.Frames(1);
+        var rest = (rig.Joint(HumanBone.FootLeft).Position, rig.Joint(HumanBone.FootRight).Position);
+        var worst = 0f;
+        for (var t = 0f; t < clip.Length; t += 0.1f)
+        {
+            f.Seconds(0.1f);
+            worst = MathF.Max(worst, Vector3.Distance(rest.Item1, rig.Joint(HumanBone.FootLeft).Position));
+            worst = MathF.Max(worst, Vector3.Distance(rest.Item2, rig.Joint(HumanBone.FootRight).Position));
+        }
+
+        Assert.True(worst < 0.04f, $"{clipName}: a foot slid {worst:0.000} m");
+    }
+
     [Fact]
     public void Every_clip_poses_with_finite_rotations_over_its_cycle()
     {
