@@ -1,4 +1,5 @@
 using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
 using Vexo.Engine.Timing;
 
 namespace Vexo.Engine.Animation;
@@ -11,7 +12,7 @@ public sealed class IdleVariety : Component
 {
     private static readonly int IdleIndexId = Animator.StringToHash("IdleIndex");
 
-    private Random _random = new();
+    private Random? _random;
     private float _wait;
 
     public float MinInterval { get; set; } = 5f;
@@ -21,10 +22,10 @@ public sealed class IdleVariety : Component
     /// <summary>Number of idle variants to pick from.</summary>
     public int Variants { get; set; } = 5;
 
-    /// <summary>Seeds the random picks, so a test or a replay sees the same idles.</summary>
+    /// <summary>Seeds this component's own random picks; unset, it draws from the game's generator (repeatable in a seeded runtime).</summary>
     public int? Seed
     {
-        set => _random = value is { } s ? new Random(s) : new Random();
+        set => _random = value is { } s ? new Random(s) : null;
     }
 
     protected internal override void Start() => _wait = NextWait();
@@ -41,8 +42,12 @@ public sealed class IdleVariety : Component
         var current = animator.GetInteger(IdleIndexId);
 
         // Come back to the plain idle between variants so the character does not look restless.
-        animator.SetInteger(IdleIndexId, current != 0 ? 0 : _random.Next(1, Math.Max(2, Variants)));
+        animator.SetInteger(IdleIndexId, current != 0 ? 0 : Pick(1, Math.Max(2, Variants)));
     }
 
-    private float NextWait() => MinInterval + ((float)_random.NextDouble() * Math.Max(0f, MaxInterval - MinInterval));
+    private float NextWait() => MinInterval + (Fraction() * Math.Max(0f, MaxInterval - MinInterval));
+
+    private int Pick(int min, int maxExclusive) => _random?.Next(min, maxExclusive) ?? Rng.Range(min, maxExclusive);
+
+    private float Fraction() => _random is { } r ? (float)r.NextDouble() : Rng.Value;
 }
