@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vexo.Engine.Core;
+using Vexo.Engine.Scenes;
 
 namespace Vexo.Engine.Navigation;
 
@@ -51,6 +53,47 @@ public sealed class NavGridBuilder
     /// <summary>Adds a world box from <paramref name="min"/> to <paramref name="max"/> (metres).</summary>
     public NavGridBuilder AddObstacle(Vector3 min, Vector3 max) =>
         AddObstacle(new NavObstacle(Vector3.Min(min, max), Vector3.Max(min, max)));
+
+    /// <summary>
+    /// Gathers geometry from the active objects of <paramref name="scene"/>: every enabled component that is an
+    /// <see cref="INavGeometrySource"/> adds its own, and <paramref name="visit"/> (when given) sees every enabled
+    /// component, so scene code can turn its solid shapes into floors and obstacles.
+    /// </summary>
+    public NavGridBuilder Collect(Scene scene, Action<Component, NavGridBuilder>? visit = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return Collect(scene.Objects, visit);
+    }
+
+    /// <inheritdoc cref="Collect(Scene, Action{Component, NavGridBuilder})"/>
+    public NavGridBuilder Collect(IEnumerable<GameObject> objects, Action<Component, NavGridBuilder>? visit = null)
+    {
+        ArgumentNullException.ThrowIfNull(objects);
+        foreach (var o in objects)
+        {
+            if (!o.IsAlive || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var c in o.Components)
+            {
+                if (!c.IsAlive || !c.Enabled)
+                {
+                    continue;
+                }
+
+                if (c is INavGeometrySource source)
+                {
+                    source.CollectNavGeometry(this);
+                }
+
+                visit?.Invoke(c, this);
+            }
+        }
+
+        return this;
+    }
 
     /// <summary>Rasterises the floors and obstacles into a new grid covering the floors' bounds.</summary>
     public NavGrid Build()
