@@ -105,7 +105,7 @@ public static class Mixing
     /// Leaves samples below <paramref name="threshold"/> alone and bends louder ones smoothly so no
     /// sample ever reaches <paramref name="ceiling"/>.
     /// </summary>
-    public static void SoftLimit(float[] buffer, float threshold, float ceiling)
+    public static void SoftLimit(Span<float> buffer, float threshold, float ceiling)
     {
         var knee = ceiling - threshold;
         for (var i = 0; i < buffer.Length; i++)
