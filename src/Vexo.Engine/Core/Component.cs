@@ -115,12 +115,13 @@ public abstract partial class Component : EngineObject
             return;
         }
 
-        foreach (var r in _routines)
+        // Stopping a routine removes it from the list, so walk a detached list.
+        var routines = _routines;
+        _routines = null;
+        foreach (var r in routines)
         {
             r.Stop();
         }
-
-        _routines.Clear();
     }
 
     internal void ForgetRoutine(Routine r) => _routines?.Remove(r);

@@ -3,12 +3,13 @@ namespace Vexo.Engine.Services;
 /// <summary>The graphics quality levels, from cheapest to finest; the index is the stored number.</summary>
 public static class QualityLevel
 {
-    public static readonly IReadOnlyList<string> Names = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
+    public static readonly IReadOnlyList<string> Names = ["Low", "Medium", "High"];
 
-    public const int Default = 3;
+    /// <summary>The build's quality at launch: the finest.</summary>
+    public const int Default = 2;
 
     /// <summary>Levels at or above this draw with multisampling and fog.</summary>
-    public const int HighFrom = 3;
+    public const int HighFrom = 2;
 
     public static int Clamp(int level) => Math.Clamp(level, 0, Names.Count - 1);
 }

@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace Vexo.App;
+
+/// <summary>Parses the options of <c>vexo</c>; a mistake gives a message and no options.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: vexo [options]
+
+        Plays Vexo School Stories in a window.
+
+        Options:
+          --headless          run without a window or sound, on a simulated clock of 1/60 s a frame
+          --frames N          quit after N frames
+          --screenshot FILE   write a PNG of the last frame (window only)
+          --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
+          --scene NAME        start at scene NAME instead of "Splash"
+          --level N           with --scene Gameplay: play level index N (0-29)
+          --stats             at exit print frame time percentiles, bytes allocated per frame and peak memory
+          --help              show this help
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var options = new CommandLineOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--stats":
+                    options = options with { Stats = true };
+                    break;
+                case "--frames":
+                    if (!TryInt(args, ref i, arg, 1, int.MaxValue, out var frames, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--level":
+                    if (!TryInt(args, ref i, arg, 0, 29, out var level, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { Level = level };
+                    break;
+                case "--screenshot":
+                    if (!TryText(args, ref i, arg, out var shot, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { ScreenshotPath = shot };
+                    break;
+                case "--data-dir":
+                    if (!TryText(args, ref i, arg, out var dir, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--scene":
+                    if (!TryText(args, ref i, arg, out var scene, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { Scene = scene };
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    return null;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs the window; it cannot be used with --headless";
+            return null;
+        }
+
+        return options;
+    }
+
+    private static bool TryText(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    {
+        if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = string.Empty;
+            error = $"{name} needs a value";
+            return false;
+        }
+
+        value = args[++i];
+        error = string.Empty;
+        return true;
+    }
+
+    private static bool TryInt(IReadOnlyList<string> args, ref int i, string name, int min, int max, out int value, out string error)
+    {
+        value = 0;
+        if (!TryText(args, ref i, name, out var text, out error))
+        {
+            return false;
+        }
+
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) || value < min || value > max)
+        {
+            error = $"{name} takes a whole number from {min} to {max}, not '{text}'";
+            return false;
+        }
+
+        return true;
+    }
+}

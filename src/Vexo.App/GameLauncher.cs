@@ -1,0 +1,59 @@
+using Vexo.Engine.Hosting;
+using Vexo.Engine.Logging;
+using Vexo.Engine.Runtime;
+using Vexo.Engine.Services;
+using Vexo.Game;
+using Vexo.Game.progress;
+using Vexo.Game.scenes;
+
+namespace Vexo.App;
+
+/// <summary>Sets up the game's runtime from the options and runs it in a window or headless.</summary>
+internal static class GameLauncher
+{
+    public const int ExitUsage = 2;
+
+    /// <summary>Creates the runtime with the game's scenes and services; the caller disposes it.</summary>
+    public static GameRuntime CreateRuntime(CommandLineOptions options, IUrlOpener? urlOpener = null, params ILogSink[] extraSinks)
+    {
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            Identifier = VexoGameInfo.Identifier,
+            Version = VexoGameInfo.Version,
+            DataDirectory = Path.GetFullPath(options.DataDirectory ?? DataPaths.Default()),
+            UrlOpener = urlOpener ?? new SystemUrlOpener(),
+            LogSinks = [new ConsoleLogSink(), .. extraSinks],
+        });
+        runtime.App.TextResources.AddAssembly(typeof(VexoGameInfo).Assembly);
+        runtime.Scenes.Register(VexoScenes.BuildList());
+        return runtime;
+    }
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(CommandLineOptions options, Func<IGameHost> windowHost)
+    {
+        var scene = options.Scene ?? VexoConstants.SceneNames.SPLASH;
+        using var runtime = CreateRuntime(options);
+        if (runtime.Scenes.IndexOf(scene) < 0)
+        {
+            Console.Error.WriteLine($"vexo: no scene named '{scene}'; the scenes are: {string.Join(", ", runtime.Scenes.BuildList.Select(b => b.Name))}");
+            return ExitUsage;
+        }
+
+        if (options.Level is { } level)
+        {
+            VexoSessionManager._selectedLvl = level;
+        }
+
+        Log.Info($"{VexoGameInfo.Title} {runtime.App.Version} on {AppServices.Platform}; data in {runtime.App.DataDirectory}");
+        runtime.Scenes.LoadImmediately(scene);
+        var host = options.Headless ? new HeadlessHost() : windowHost();
+        return host.Run(runtime, new HostOptions
+        {
+            WindowTitle = VexoGameInfo.Title,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath is { } p ? Path.GetFullPath(p) : null,
+            Stats = options.Stats,
+        });
+    }
+}

@@ -1,0 +1,275 @@
+using System.Numerics;
+using Raylib_cs;
+using Vexo.Engine.Raylib.Rendering;
+using Vexo.Engine.Rendering;
+using Vexo.Engine.Runtime;
+using Vexo.Engine.Services;
+using static Raylib_cs.Raylib;
+using EngineCamera = Vexo.Engine.Rendering.Camera;
+
+namespace Vexo.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame into the open window: the sky gradient, the world from the main camera (lit, fogged,
+/// static pieces merged), then the interface pass through <see cref="Painter"/>. The host presents it.
+/// Needs an open window; create it after the window opens and dispose it before the window closes.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    /// <summary>Colours at or above this alpha are drawn as opaque.</summary>
+    internal const float OpaqueAlpha = 0.999f;
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly Mesh[] _meshes;
+    private readonly LitShader _shader;
+    private readonly StaticBatcher _statics;
+    private readonly List<PrimitiveRenderer> _translucent = [];
+    private Material _material;
+    private bool _drawing;
+    private bool _disposed;
+
+    public RaylibRenderer()
+    {
+        var shapes = Enum.GetValues<PrimitiveShape>();
+        var geometry = new PrimitiveGeometry[shapes.Length];
+        _meshes = new Mesh[shapes.Length];
+        foreach (var shape in shapes)
+        {
+            var g = PrimitiveGeometry.Build(shape);
+            geometry[(int)shape] = g;
+            var white = new Raylib_cs.Color[g.VertexCount];
+            Array.Fill(white, Raylib_cs.Color.White);
+            _meshes[(int)shape] = GpuMesh.Upload([.. g.Positions], [.. g.Normals], white);
+        }
+
+        _statics = new StaticBatcher(geometry);
+        _shader = new LitShader();
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        Painter = new RaylibPainter();
+    }
+
+    /// <summary>The painter of the interface pass.</summary>
+    public RaylibPainter Painter { get; }
+
+    /// <summary>Mesh draw calls of the last frame's world pass.</summary>
+    public int MeshDrawCalls { get; private set; }
+
+    /// <summary>Merged static meshes currently on the GPU.</summary>
+    public int StaticBatchCount => _statics.Batches.Count;
+
+    public void Render(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (_drawing)
+        {
+            Present();
+        }
+
+        BeginDrawing();
+        _drawing = true;
+        var settings = runtime.Rendering.Settings;
+        var camera = runtime.Rendering.MainCamera;
+        ClearBackground(Conversions.ToRaylib(camera?.BackgroundColor ?? settings.SkyHorizon));
+        DrawSky(settings, camera, runtime.ScreenSize);
+        MeshDrawCalls = 0;
+        if (camera is not null)
+        {
+            DrawWorld(runtime, camera);
+        }
+
+        Painter.Begin(runtime.ScreenSize);
+        try
+        {
+            runtime.DrawInterface(Painter);
+        }
+        finally
+        {
+            Painter.End();
+        }
+    }
+
+    /// <summary>Ends the frame and shows it; first writes it as a PNG to <paramref name="screenshotPath"/> when given.</summary>
+    public bool Present(string? screenshotPath = null)
+    {
+        if (!_drawing)
+        {
+            return false;
+        }
+
+        var saved = false;
+        if (screenshotPath is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var dir = Path.GetDirectoryName(Path.GetFullPath(screenshotPath));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            var image = LoadImageFromScreen();
+            saved = ExportImage(image, screenshotPath);
+            UnloadImage(image);
+        }
+
+        EndDrawing();
+        _drawing = false;
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Painter.Dispose();
+        _statics.Dispose();
+        foreach (var m in _meshes)
+        {
+            UnloadMesh(m);
+        }
+
+        _shader.Dispose();
+        MemFree(_material.Maps);
+    }
+
+    private static void DrawSky(RenderSettings settings, EngineCamera? camera, Vector2 screen)
+    {
+        var w = (int)screen.X;
+        var h = (int)screen.Y;
+        var horizon = h * 0.5f;
+        if (camera is not null)
+        {
+            // Where the horizontal plane meets the screen, so the pale band stays at the horizon when the camera tilts.
+            var f = camera.Transform.Forward;
+            var pitch = MathF.Atan2(f.Y, MathF.Sqrt((f.X * f.X) + (f.Z * f.Z)));
+            var halfFov = Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f;
+            horizon = (h * 0.5f) + (h * 0.5f * MathF.Tan(Math.Clamp(pitch, -1.4f, 1.4f)) / MathF.Tan(halfFov));
+        }
+
+        var top = Conversions.ToRaylib(settings.SkyTop);
+        var bottom = Conversions.ToRaylib(settings.SkyHorizon);
+        var gradientTop = (int)(horizon - (h * 0.9f));
+        var gradientBottom = (int)horizon;
+        if (gradientTop > 0)
+        {
+            DrawRectangle(0, 0, w, gradientTop, top);
+        }
+
+        DrawRectangleGradientV(0, gradientTop, w, Math.Max(1, gradientBottom - gradientTop), top, bottom);
+        if (gradientBottom < h)
+        {
+            DrawRectangle(0, gradientBottom, w, h - gradientBottom, bottom);
+        }
+    }
+
+    private void DrawWorld(GameRuntime runtime, EngineCamera camera)
+    {
+        var world = runtime.Rendering;
+        var settings = world.Settings;
+        var t = camera.Transform;
+        var position = t.Position;
+        Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
+        var view = new Camera3D(
+            Conversions.ToRaylib(position),
+            Conversions.ToRaylib(position + t.Forward),
+            Conversions.ToRaylib(t.Up),
+            camera.FieldOfView,
+            CameraProjection.Perspective);
+        BeginMode3D(view);
+
+        var sun = world.Sun;
+        var lightDirection = sun is null ? -Vector3.UnitY : Conversions.ToRaylib(sun.Transform.Forward);
+        var lightColor = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
+        var fog = settings.Fog && runtime.App.QualityLevelIndex >= QualityLevel.HighFrom;
+        _shader.SetFrame(
+            lightDirection,
+            lightColor,
+            ToVector3(settings.AmbientColor),
+            ToVector3(settings.SkyTop),
+            Conversions.ToRaylib(position),
+            ToVector3(settings.FogColor),
+            settings.FogStart,
+            settings.FogEnd,
+            fog);
+
+        _statics.Update(world);
+        var mask = camera.CullingMask;
+        DrawStatics(mask, translucent: false);
+        _translucent.Clear();
+        foreach (var r in world.Renderers)
+        {
+            if (r.IsStatic || !InMask(mask, r.GameObject.Layer))
+            {
+                continue;
+            }
+
+            if (r.Color.A < OpaqueAlpha)
+            {
+                _translucent.Add(r);
+                continue;
+            }
+
+            DrawDynamic(r);
+        }
+
+        // See-through pieces last, without writing depth, so what is behind them still shows.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawStatics(mask, translucent: true);
+        foreach (var r in _translucent)
+        {
+            DrawDynamic(r);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        _translucent.Clear();
+        EndMode3D();
+    }
+
+    private void DrawStatics(int mask, bool translucent)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        foreach (var batch in _statics.Batches)
+        {
+            if (batch.Translucent != translucent || !InMask(mask, batch.Layer))
+            {
+                continue;
+            }
+
+            _shader.SetUnlit(batch.Unlit);
+            DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
+            MeshDrawCalls++;
+        }
+    }
+
+    private void DrawDynamic(PrimitiveRenderer r)
+    {
+        var world = r.Transform.LocalToWorld;
+        var mirrored = world.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(CullFront);
+        }
+
+        _shader.SetUnlit(r.Unlit);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(r.Color);
+        DrawMesh(_meshes[(int)r.Shape], _material, Conversions.ToRaylibMatrix(world));
+        MeshDrawCalls++;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
+        }
+    }
+
+    private static bool InMask(int mask, int layer) => ((mask >> layer) & 1) != 0;
+
+    private static Vector3 ToVector3(Mathematics.Color c) => new(c.R, c.G, c.B);
+}

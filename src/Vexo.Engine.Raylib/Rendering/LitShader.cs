@@ -1,0 +1,119 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vexo.Engine.Raylib.Rendering;
+
+/// <summary>The world shader: one directional light, hemispheric ambient fill, linear distance fog and an unlit switch.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 skyColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 color = base.rgb;
+            if (unlit < 0.5)
+            {
+                // Hemispheric fill: faces turned to the sky get a little more, and a hint of its colour.
+                float up = n.y * 0.5 + 0.5;
+                vec3 ambient = mix(ambientColor * 0.55, mix(ambientColor, skyColor, 0.2) * 0.8, up);
+                float direct = max(dot(n, -lightDirection), 0.0);
+                color = base.rgb * (ambient + lightColor * direct * 0.62);
+            }
+            float dist = distance(viewPosition, fragPosition);
+            float fog = fogRange.z * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _ambientColor;
+    private readonly int _skyColor;
+    private readonly int _viewPosition;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private readonly int _unlit;
+    private float _unlitValue = -1f;
+
+    public LitShader()
+    {
+        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _lightDirection = Location("lightDirection");
+        _lightColor = Location("lightColor");
+        _ambientColor = Location("ambientColor");
+        _skyColor = Location("skyColor");
+        _viewPosition = Location("viewPosition");
+        _fogColor = Location("fogColor");
+        _fogRange = Location("fogRange");
+        _unlit = Location("unlit");
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Raylib_cs.Raylib.IsShaderValid(Shader) && _unlit >= 0;
+
+    /// <summary>Sets the frame-wide values; directions and positions are in Raylib's frame.</summary>
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 sky, Vector3 viewPosition, Vector3 fogColor, float fogStart, float fogEnd, bool fog)
+    {
+        SetVec3(_lightDirection, Vector3.Normalize(lightDirection));
+        SetVec3(_lightColor, lightColor);
+        SetVec3(_ambientColor, ambient);
+        SetVec3(_skyColor, sky);
+        SetVec3(_viewPosition, viewPosition);
+        SetVec3(_fogColor, fogColor);
+        SetVec3(_fogRange, new Vector3(fogStart, fogEnd, fog ? 1f : 0f));
+        _unlitValue = -1f;
+        SetUnlit(false);
+    }
+
+    public void SetUnlit(bool unlit)
+    {
+        var v = unlit ? 1f : 0f;
+        if (v != _unlitValue)
+        {
+            _unlitValue = v;
+            Raylib_cs.Raylib.SetShaderValue(Shader, _unlit, &v, ShaderUniformDataType.Float);
+        }
+    }
+
+    public void Dispose() => Raylib_cs.Raylib.UnloadShader(Shader);
+
+    private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
+
+    private void SetVec3(int location, Vector3 value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+}

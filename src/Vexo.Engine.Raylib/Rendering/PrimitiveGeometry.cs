@@ -1,0 +1,165 @@
+using System.Numerics;
+using Vexo.Engine.Rendering;
+
+namespace Vexo.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Triangle lists (no index buffer) of the built-in shapes in Raylib's frame, counter-clockwise seen
+/// from outside, unit sized as the engine defines them, each vertex with a unit normal.
+/// </summary>
+public sealed class PrimitiveGeometry
+{
+    private const int Slices = 24;
+    private const int Stacks = 16;
+
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector3> _normals = [];
+
+    private PrimitiveGeometry()
+    {
+    }
+
+    public IReadOnlyList<Vector3> Positions => _positions;
+
+    public IReadOnlyList<Vector3> Normals => _normals;
+
+    public int VertexCount => _positions.Count;
+
+    /// <summary>The geometry of <paramref name="shape"/>, built fresh.</summary>
+    public static PrimitiveGeometry Build(PrimitiveShape shape)
+    {
+        var g = new PrimitiveGeometry();
+        switch (shape)
+        {
+            case PrimitiveShape.Cube:
+                g.AddCube();
+                break;
+            case PrimitiveShape.Sphere:
+                g.AddRoundBody(0f);
+                break;
+            case PrimitiveShape.Capsule:
+                g.AddRoundBody(0.5f);
+                break;
+            case PrimitiveShape.Cylinder:
+                g.AddCylinder();
+                break;
+            case PrimitiveShape.Plane:
+                g.AddQuad(Vector3.Zero, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
+        }
+
+        return g;
+    }
+
+    private void AddCube()
+    {
+        AddQuad(new Vector3(0.5f, 0, 0), Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX);
+        AddQuad(new Vector3(-0.5f, 0, 0), Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX);
+        AddQuad(new Vector3(0, 0.5f, 0), Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        AddQuad(new Vector3(0, -0.5f, 0), Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitY);
+        AddQuad(new Vector3(0, 0, 0.5f), Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
+        AddQuad(new Vector3(0, 0, -0.5f), Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+    }
+
+    // A unit quad centred on c spanned by u and v (u × v = n), two triangles.
+    private void AddQuad(Vector3 c, Vector3 u, Vector3 v, Vector3 n)
+    {
+        var hu = u * 0.5f;
+        var hv = v * 0.5f;
+        var p0 = c - hu - hv;
+        var p1 = c + hu - hv;
+        var p2 = c + hu + hv;
+        var p3 = c - hu + hv;
+        AddTriangle(p0, p1, p2, n, n, n);
+        AddTriangle(p0, p2, p3, n, n, n);
+    }
+
+    // A sphere of radius 0.5 whose two halves are pushed apart by ±halfGap along Y (0: a sphere; 0.5: the capsule).
+    private void AddRoundBody(float halfGap)
+    {
+        var rings = new List<(float Theta, float Offset)>();
+        for (var i = 0; i <= Stacks; i++)
+        {
+            var theta = MathF.PI * i / Stacks;
+            if (halfGap > 0f && i == Stacks / 2)
+            {
+                rings.Add((theta, halfGap));
+                rings.Add((theta, -halfGap));
+            }
+            else
+            {
+                rings.Add((theta, i < Stacks / 2 ? halfGap : -halfGap));
+            }
+        }
+
+        for (var r = 0; r < rings.Count - 1; r++)
+        {
+            for (var s = 0; s < Slices; s++)
+            {
+                var (a, na) = RingPoint(rings[r], s);
+                var (b, nb) = RingPoint(rings[r], s + 1);
+                var (c, nc) = RingPoint(rings[r + 1], s + 1);
+                var (d, nd) = RingPoint(rings[r + 1], s);
+                AddTriangle(a, b, c, na, nb, nc);
+                AddTriangle(a, c, d, na, nc, nd);
+            }
+        }
+    }
+
+    private static (Vector3 Position, Vector3 Normal) RingPoint((float Theta, float Offset) ring, int slice)
+    {
+        var phi = 2f * MathF.PI * slice / Slices;
+        var n = new Vector3(MathF.Sin(ring.Theta) * MathF.Cos(phi), MathF.Cos(ring.Theta), MathF.Sin(ring.Theta) * MathF.Sin(phi));
+        return ((n * 0.5f) + new Vector3(0, ring.Offset, 0), n);
+    }
+
+    private void AddCylinder()
+    {
+        var top = new Vector3(0, 0.5f, 0);
+        var bottom = -top;
+        for (var s = 0; s < Slices; s++)
+        {
+            var n0 = Around(s);
+            var n1 = Around(s + 1);
+            var a = (n0 * 0.5f) + bottom;
+            var b = (n1 * 0.5f) + bottom;
+            var c = (n1 * 0.5f) + top;
+            var d = (n0 * 0.5f) + top;
+            AddTriangle(a, b, c, n0, n1, n1);
+            AddTriangle(a, c, d, n0, n1, n0);
+            AddTriangle(top, d, c, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY);
+            AddTriangle(bottom, b, a, -Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitY);
+        }
+    }
+
+    private static Vector3 Around(int slice)
+    {
+        var phi = 2f * MathF.PI * slice / Slices;
+        return new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
+    }
+
+    // Adds a triangle facing the way its normals point; degenerate ones (at the poles) are dropped.
+    private void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+    {
+        var face = Vector3.Cross(b - a, c - a);
+        if (face.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        if (Vector3.Dot(face, na + nb + nc) < 0f)
+        {
+            (b, c) = (c, b);
+            (nb, nc) = (nc, nb);
+        }
+
+        _positions.Add(a);
+        _positions.Add(b);
+        _positions.Add(c);
+        _normals.Add(na);
+        _normals.Add(nb);
+        _normals.Add(nc);
+    }
+}

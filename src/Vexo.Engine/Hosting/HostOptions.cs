@@ -1,0 +1,23 @@
+namespace Vexo.Engine.Hosting;
+
+/// <summary>How a host runs the game: window or not, for how long, what it records.</summary>
+public sealed record HostOptions
+{
+    public string WindowTitle { get; init; } = "Vexo School Stories";
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>Quit after this many frames; null runs until the player quits.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here (window hosts only).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Collect frame statistics and print them at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Length of one simulated frame in seconds for hosts without a real clock.</summary>
+    public double SimulatedFrameSeconds { get; init; } = 1.0 / 60.0;
+}

@@ -1,0 +1,23 @@
+namespace Vexo.Game.content;
+
+/// <summary>The kinds of step a level's mission is made of.</summary>
+public enum ActivityKind
+{
+    /// <summary>The objective panel with the level's objective text; closed by its button.</summary>
+    Objective,
+
+    /// <summary>A conversation between the cast, line by line.</summary>
+    Dialog,
+
+    /// <summary>A short message over the hidden HUD, gone after two seconds or a press.</summary>
+    Task,
+
+    /// <summary>Walk to a destination volume.</summary>
+    Walk,
+
+    /// <summary>Walk into a pick-up volume (report, medicine or food).</summary>
+    Pickup,
+
+    /// <summary>A timed camera sequence.</summary>
+    Cutscene,
+}

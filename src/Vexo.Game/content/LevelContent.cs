@@ -1,0 +1,96 @@
+using System.Text.Json.Serialization;
+
+namespace Vexo.Game.content;
+
+/// <summary>One level's mission as authored data: where the player starts, who is there, and the steps.</summary>
+public sealed record LevelContent
+{
+    /// <summary>The gameplay level index 0–29.</summary>
+    public int Index { get; init; }
+
+    /// <summary>The place the player starts at, or null to stay where the previous level left them.</summary>
+    public string? Start { get; init; }
+
+    public IReadOnlyList<CastMember> Cast { get; init; } = [];
+
+    public IReadOnlyList<ActivityContent> Activities { get; init; } = [];
+}
+
+/// <summary>A character standing in the level: an id for the lines, a display name, a look, a place and what they do.</summary>
+public sealed record CastMember
+{
+    public string Id { get; init; } = string.Empty;
+
+    public string Name { get; init; } = string.Empty;
+
+    /// <summary>The look from the character catalogue (e.g. "teacher", "guard", "girl1").</summary>
+    public string Look { get; init; } = "student";
+
+    public string Place { get; init; } = string.Empty;
+
+    /// <summary>Extra yaw in degrees on top of the place's.</summary>
+    public float Yaw { get; init; }
+
+    /// <summary>What the character does while standing: an animation state or behaviour name ("Idle", "Talk", "Sit", "Dance", "Walk", "Jog", "Chase", …).</summary>
+    public string Action { get; init; } = "Idle";
+
+    /// <summary>For walkers, joggers and pursuers: the place they head for.</summary>
+    public string? Target { get; init; }
+}
+
+/// <summary>One step of a mission. Which fields matter depends on <see cref="Kind"/>.</summary>
+public sealed record ActivityContent
+{
+    [JsonConverter(typeof(JsonStringEnumConverter<ActivityKind>))]
+    public ActivityKind Kind { get; init; }
+
+    /// <summary>Dialog: the cast ids that take part; "player" is the player's slot and must come first.</summary>
+    public IReadOnlyList<string> Speakers { get; init; } = [];
+
+    public IReadOnlyList<LineContent> Lines { get; init; } = [];
+
+    /// <summary>Task: the message.</summary>
+    public string? Message { get; init; }
+
+    /// <summary>Walk and pickup: where the volume stands.</summary>
+    public string? At { get; init; }
+
+    /// <summary>Pickup: "Report", "Medicine" or "Food".</summary>
+    public string? Item { get; init; }
+
+    /// <summary>Walk and pickup: the volume's radius in metres.</summary>
+    public float Radius { get; init; } = 1.6f;
+
+    /// <summary>Cutscene: the camera shots in order.</summary>
+    public IReadOnlyList<ShotContent> Shots { get; init; } = [];
+}
+
+/// <summary>One line of a dialog: the speaker's index in the dialog's speakers, the shown name, the text and whether it is thought.</summary>
+public sealed record LineContent
+{
+    public int Speaker { get; init; }
+
+    public string Name { get; init; } = string.Empty;
+
+    public string Text { get; init; } = string.Empty;
+
+    public bool Thought { get; init; }
+}
+
+/// <summary>A cutscene shot: the camera moves from one place to another while looking at a third, for some seconds.</summary>
+public sealed record ShotContent
+{
+    public string From { get; init; } = string.Empty;
+
+    public string To { get; init; } = string.Empty;
+
+    public string LookAt { get; init; } = string.Empty;
+
+    /// <summary>Camera height above the places' floor, in metres.</summary>
+    public float Height { get; init; } = 2.2f;
+
+    public float Seconds { get; init; } = 3f;
+
+    /// <summary>Optional caption shown at the bottom during the shot.</summary>
+    public string? Caption { get; init; }
+}

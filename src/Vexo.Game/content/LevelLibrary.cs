@@ -1,0 +1,145 @@
+using System.Text.Json;
+using Vexo.Engine.Logging;
+using Vexo.Game.content.school;
+
+namespace Vexo.Game.content;
+
+/// <summary>
+/// Reads the levels' missions from the JSON files packaged with the game ("Level00" … "Level29").
+/// A missing or broken file, or a step that names an unknown place, is logged and replaced by a
+/// plain mission: the objective, then a walk to the level's default destination.
+/// </summary>
+public static class LevelLibrary
+{
+    public const int LevelCount = 30;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Where each level's plain mission leads, by level index.</summary>
+    public static readonly IReadOnlyList<string> DefaultDestinations =
+    [
+        "ClassUpstairs", "ClassDownstairs", "PrincipalDesk", "StaffLocker", "CorridorGroundEast",
+        "GoalNorth", "EnglishClass", "StaffRoom", "LightSwitch", "Cafeteria",
+        "Library", "OutsideGate", "NoticeBoard", "GoalSouth", "GardenBench",
+        "ClassUpstairs", "Stage", "CafeteriaCounter", "Piano", "BasketballCourt",
+        "TrackFinish", "Library", "HistoryClass", "Parking", "Drums",
+        "CafeteriaCounter", "ClassUpstairs", "Stage", "StaffRoom", "OutsideGate",
+    ];
+
+    /// <summary>Parses one level's JSON; null with the reason when it cannot be used.</summary>
+    public static LevelContent? Parse(string json, int expectedIndex, out string reason)
+    {
+        LevelContent? level;
+        try
+        {
+            level = JsonSerializer.Deserialize<LevelContent>(json, Json);
+        }
+        catch (JsonException e)
+        {
+            reason = $"it is not valid JSON ({e.Message})";
+            return null;
+        }
+
+        if (level is null)
+        {
+            reason = "it is empty";
+            return null;
+        }
+
+        if (level.Index != expectedIndex)
+        {
+            reason = $"it says it is level {level.Index}";
+            return null;
+        }
+
+        reason = Validate(level) ?? string.Empty;
+        return reason.Length == 0 ? level : null;
+    }
+
+    /// <summary>The level's mission from the packaged text <paramref name="text"/> (null when missing), or the plain mission.</summary>
+    public static LevelContent Load(int index, string? text)
+    {
+        if (text is null)
+        {
+            Log.Warning($"Level {index}: no mission file is packaged; it plays as a walk to {DefaultDestinations[index]}.");
+            return Plain(index);
+        }
+
+        var level = Parse(text, index, out var reason);
+        if (level is null)
+        {
+            Log.Warning($"Level {index}: the mission file cannot be used because {reason}; it plays as a walk to {DefaultDestinations[index]}.");
+            return Plain(index);
+        }
+
+        return level;
+    }
+
+    /// <summary>The resource name of a level's file.</summary>
+    public static string ResourceName(int index) => $"Level{index:00}";
+
+    /// <summary>The objective, then a walk to the level's default destination.</summary>
+    public static LevelContent Plain(int index) => new()
+    {
+        Index = index,
+        Activities =
+        [
+            new ActivityContent { Kind = ActivityKind.Objective },
+            new ActivityContent { Kind = ActivityKind.Walk, At = DefaultDestinations[index] },
+        ],
+    };
+
+    private static string? Validate(LevelContent level)
+    {
+        if (level.Start is { } start && !SchoolLayout.TryPlace(start, out _))
+        {
+            return $"its start names the unknown place '{start}'";
+        }
+
+        var ids = new HashSet<string>(StringComparer.Ordinal) { "player" };
+        foreach (var c in level.Cast)
+        {
+            if (string.IsNullOrWhiteSpace(c.Id) || !ids.Add(c.Id))
+            {
+                return $"the cast member '{c.Id}' has an empty or repeated id";
+            }
+
+            if (!SchoolLayout.TryPlace(c.Place, out _) || (c.Target is { } t && !SchoolLayout.TryPlace(t, out _)))
+            {
+                return $"the cast member '{c.Id}' stands at or heads for an unknown place";
+            }
+        }
+
+        for (var i = 0; i < level.Activities.Count; i++)
+        {
+            var problem = Validate(level.Activities[i], ids);
+            if (problem is not null)
+            {
+                return $"step {i + 1} ({level.Activities[i].Kind}) {problem}";
+            }
+        }
+
+        return null;
+    }
+
+    private static string? Validate(ActivityContent a, HashSet<string> ids) => a.Kind switch
+    {
+        ActivityKind.Dialog when a.Speakers.Count == 0 || a.Speakers[0] != "player" => "must list \"player\" as its first speaker",
+        ActivityKind.Dialog when a.Speakers.Any(s => !ids.Contains(s)) => "names a speaker who is not in the cast",
+        ActivityKind.Dialog when a.Lines.Count == 0 => "has no lines",
+        ActivityKind.Dialog when a.Lines.Any(l => l.Speaker < 0 || l.Speaker >= a.Speakers.Count || string.IsNullOrWhiteSpace(l.Text)) => "has a line with a speaker outside its list or no text",
+        ActivityKind.Task when string.IsNullOrWhiteSpace(a.Message) => "has no message",
+        ActivityKind.Walk or ActivityKind.Pickup when a.At is null || !SchoolLayout.TryPlace(a.At, out _) => $"leads to the unknown place '{a.At}'",
+        ActivityKind.Pickup when a.Item is not ("Report" or "Medicine" or "Food") => $"picks up '{a.Item}', not Report, Medicine or Food",
+        ActivityKind.Walk or ActivityKind.Pickup when a.Radius is < 0.3f or > 10f => "has a radius outside 0.3–10 m",
+        ActivityKind.Cutscene when a.Shots.Count == 0 => "has no shots",
+        ActivityKind.Cutscene when a.Shots.Any(s => !SchoolLayout.TryPlace(s.From, out _) || !SchoolLayout.TryPlace(s.To, out _) || !SchoolLayout.TryPlace(s.LookAt, out _)) => "has a shot at an unknown place",
+        ActivityKind.Cutscene when a.Shots.Any(s => s.Seconds is <= 0f or > 60f) => "has a shot shorter than nothing or longer than a minute",
+        _ => null,
+    };
+}

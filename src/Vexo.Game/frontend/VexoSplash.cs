@@ -1,0 +1,25 @@
+using System.Collections;
+using Vexo.Engine.Core;
+using Vexo.Engine.Routines;
+using Vexo.Engine.Scenes;
+using Vexo.Game.progress;
+
+namespace Vexo.Game.frontend;
+
+/// <summary>The splash sequence: shows the loading indicator after a second, then opens the menus after five seconds of game time.</summary>
+public sealed class VexoSplash : Component
+{
+    /// <summary>Hidden at first, shown during the sequence.</summary>
+    public GameObject? loadingIcon;
+
+    protected override void Start() => StartRoutine(loadFirstScene());
+
+    private IEnumerator loadFirstScene()
+    {
+        yield return new WaitForSeconds(1f);
+        loadingIcon?.SetActive(true);
+        yield return new WaitForSeconds(1f);
+        yield return new WaitForSeconds(3f);
+        SceneManager.LoadScene(VexoConstants.SceneNames.MENUS);
+    }
+}

@@ -1,0 +1,99 @@
+using Vexo.Engine.Storage;
+
+namespace Vexo.Game.progress;
+
+/// <summary>
+/// The game's progress: every persistent key with its typed operations, the trigger tags, the scene
+/// names and the in-memory end-of-chapter flags. Reads name their default; absent keys read as it.
+/// </summary>
+public static class VexoConstants
+{
+    /// <summary>1 = sound effects muted, 0 = on.</summary>
+    public const string kKEYISSOUNDMUTE = "kKEYISSOUNDMUTE";
+
+    /// <summary>1 = music muted, 0 = on.</summary>
+    public const string kKEYISMUSICMUTE = "kKEYISMUSICMUTE";
+
+    /// <summary>Suffix of a chapter's furthest unlocked level key; the chapter's decimal number comes first.</summary>
+    public const string kKEYMaxUnlockedLvl = "kKEYMaxUnlockedLvl";
+
+    /// <summary>The current chapter: 0 the first story, 1 the second.</summary>
+    public const string chapterSelection = "Chapter";
+
+    /// <summary>1 once the story selection opened by itself after the first chapter.</summary>
+    public const string goToModeSelectionAfterChap1 = "SwitchToModeSelection";
+
+    public const string kTagPlayer = "Player";
+    public const string kTagDestination = "Destination";
+    public const string kTagReport = "Report";
+    public const string kTagMedicine = "Medicine";
+    public const string kTagFood = "Food";
+    public const string kTagCarPoint = "CarPoint";
+    public const string kTagPlayerPoint = "PlayerPoint";
+
+    /// <summary>The chapter count that marks a chapter as finished (all fifteen levels).</summary>
+    private const int CompletedChapterValue = 15;
+
+    public static readonly string selectedPlayer = "SelectedPlayer";
+
+    public static readonly string totalCash = "Cash";
+
+    public static readonly string Mode = "mode";
+
+    /// <summary>Set when the player leaves the first chapter's last level; the menus open the story selection once.</summary>
+    public static bool chap1Completed;
+
+    /// <summary>Set by Next on the second chapter's last level; the menus open the story selection.</summary>
+    public static bool openModeSelection;
+
+    public static bool IsSoundOn() => Prefs.GetInt(kKEYISSOUNDMUTE, 0) == 0;
+
+    public static bool IsMusicOn() => Prefs.GetInt(kKEYISMUSICMUTE, 0) == 0;
+
+    public static int GetChapter() => Prefs.GetInt(chapterSelection, 0);
+
+    public static void SetChapter(int modeNo) => Prefs.SetInt(chapterSelection, modeNo);
+
+    /// <summary>The current chapter's furthest unlocked level (0-based); the chapter is read on every call.</summary>
+    public static int GetUnlockedLevels() => Prefs.GetInt(UnlockedLevelKey(GetChapter()), 0);
+
+    public static void SetUnlockedLevels(int levelCount) => Prefs.SetInt(UnlockedLevelKey(GetChapter()), levelCount);
+
+    /// <summary>Writes a chapter's unlocked level whatever the current chapter is (for testing).</summary>
+    public static void TestSetUnlockedLevels(int levelCount, int chpNum) => Prefs.SetInt(UnlockedLevelKey(chpNum), levelCount);
+
+    /// <summary>True exactly when the first chapter's stored number is 15, whatever the current chapter.</summary>
+    public static bool Chapter1Completed() => Prefs.GetInt(UnlockedLevelKey(0), 0) == CompletedChapterValue;
+
+    public static int GetSelectedPlayer() => Prefs.GetInt(selectedPlayer, 0);
+
+    public static void SetSelectedPlayer(int index) => Prefs.SetInt(selectedPlayer, index);
+
+    public static int GetCash() => Prefs.GetInt(totalCash, 0);
+
+    /// <summary>Deducts from the balance, never below 0; callers check affordability first.</summary>
+    public static void ConsumeCash(int amountToDeduct) => SetCash(ClampToInt((long)GetCash() - amountToDeduct, 0));
+
+    /// <summary>Adds to the balance; it saturates at the largest integer instead of wrapping to a negative number.</summary>
+    public static void AddCash(int value) => SetCash(ClampToInt((long)GetCash() + value, int.MinValue));
+
+    public static string GetMode() => Prefs.GetString(Mode, "Continue");
+
+    public static void SetMode(string mode) => Prefs.SetString(Mode, mode);
+
+    /// <summary>The key of a chapter's furthest unlocked level: its decimal number, then the suffix.</summary>
+    public static string UnlockedLevelKey(int chapter) =>
+        chapter.ToString(System.Globalization.CultureInfo.InvariantCulture) + kKEYMaxUnlockedLvl;
+
+    private static void SetCash(int value) => Prefs.SetInt(totalCash, value);
+
+    private static int ClampToInt(long value, int min) => (int)Math.Clamp(value, min, int.MaxValue);
+
+    /// <summary>The build list's scene names.</summary>
+    public static class SceneNames
+    {
+        public static readonly string SPLASH = "Splash";
+        public static readonly string MENUS = "Menus";
+        public static readonly string GAMEPLAY = "Gameplay";
+    }
+}

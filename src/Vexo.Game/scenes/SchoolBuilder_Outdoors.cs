@@ -1,0 +1,66 @@
+using System.Numerics;
+using Vexo.Engine.Mathematics;
+using Vexo.Engine.Rendering;
+
+namespace Vexo.Game.scenes;
+
+/// <summary>The sports ground with its track, goals and basketball court, and the parking.</summary>
+public sealed partial class SchoolBuilder
+{
+    private void BuildSportsGround()
+    {
+        var white = Color.FromHex("#FAFAFA");
+        Piece("Pitch", new Vector3(60, 0.008f, 0), new Vector3(34, 0.02f, 54), Grass.Lighten(0.08f), solid: false);
+        Piece("Track West", new Vector3(40.5f, 0.01f, 0), new Vector3(3, 0.02f, 64), Track, solid: false);
+        Piece("Track East", new Vector3(79.5f, 0.01f, 0), new Vector3(3, 0.02f, 64), Track, solid: false);
+        Piece("Track North", new Vector3(60, 0.01f, 30.5f), new Vector3(42, 0.02f, 3), Track, solid: false);
+        Piece("Track South", new Vector3(60, 0.01f, -30.5f), new Vector3(42, 0.02f, 3), Track, solid: false);
+        Piece("Halfway Line", new Vector3(60, 0.012f, 0), new Vector3(34, 0.02f, 0.15f), white, solid: false);
+        Piece("Centre Circle", new Vector3(60, 0.011f, 0), new Vector3(6, 0.02f, 6), white.WithAlpha(0.9f), solid: false, shape: PrimitiveShape.Cylinder);
+        Piece("Centre Circle Inside", new Vector3(60, 0.013f, 0), new Vector3(5.7f, 0.02f, 5.7f), Grass.Lighten(0.08f), solid: false, shape: PrimitiveShape.Cylinder);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var z = side * 25.5f;
+            Piece("Goal Post", new Vector3(56.4f, 1.2f, z), new Vector3(0.15f, 2.4f, 0.15f), white, solid: true, shape: PrimitiveShape.Cylinder);
+            Piece("Goal Post", new Vector3(63.6f, 1.2f, z), new Vector3(0.15f, 2.4f, 0.15f), white, solid: true, shape: PrimitiveShape.Cylinder);
+            Piece("Crossbar", new Vector3(60, 2.4f, z), new Vector3(7.4f, 0.15f, 0.15f), white, solid: false);
+            Piece("Net", new Vector3(60, 1.2f, z + (side * 1.2f)), new Vector3(7.2f, 2.3f, 0.05f), white.WithAlpha(0.45f), solid: true);
+            Piece("Goal Area", new Vector3(60, 0.012f, side * 23.5f), new Vector3(12, 0.02f, 0.12f), white, solid: false);
+        }
+
+        // Basketball court by the building.
+        Piece("Court", new Vector3(45, 0.009f, 22), new Vector3(10, 0.02f, 12), Color.FromHex("#4F86C6"), solid: false);
+        Piece("Hoop Pole", new Vector3(45, 1.6f, 27.6f), new Vector3(0.15f, 3.2f, 0.15f), Metal, solid: true, shape: PrimitiveShape.Cylinder);
+        Piece("Backboard", new Vector3(45, 3.2f, 27.3f), new Vector3(1.8f, 1.1f, 0.08f), white, solid: false);
+        Piece("Hoop", new Vector3(45, 2.95f, 26.9f), new Vector3(0.5f, 0.05f, 0.5f), Color.FromHex("#FF7043"), solid: false, shape: PrimitiveShape.Cylinder);
+        Piece("Ball", new Vector3(44, 0.12f, 21), new Vector3(0.24f, 0.24f, 0.24f), Color.FromHex("#FF7043"), solid: false, shape: PrimitiveShape.Sphere);
+
+        // Stands along the west side of the track.
+        for (var row = 0; row < 3; row++)
+        {
+            Piece("Stand", new Vector3(36.5f - row, 0.25f + (row * 0.5f), 0), new Vector3(1f, 0.5f + (row * 1f), 30), Vary(Color.FromHex("#90A4AE")), solid: true);
+        }
+    }
+
+    private void BuildParking()
+    {
+        Piece("Asphalt", new Vector3(-49, 0.007f, -26), new Vector3(26, 0.02f, 20), Color.FromHex("#78909C"), solid: false);
+        for (var i = 0; i < 6; i++)
+        {
+            Piece("Bay Line", new Vector3(-59 + (i * 4f), 0.012f, -22), new Vector3(0.12f, 0.02f, 5), Color.FromHex("#FAFAFA"), solid: false);
+        }
+
+        var colours = new[] { "#EF5350", "#42A5F5", "#FFEE58" };
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var x = -57 + (i * 8f);
+            var body = Color.FromHex(colours[i]);
+            Piece("Car", new Vector3(x, 0.6f, -22), new Vector3(1.9f, 0.8f, 4.2f), body, solid: true);
+            Piece("Car Cabin", new Vector3(x, 1.25f, -22.3f), new Vector3(1.7f, 0.6f, 2.2f), Glass, solid: false);
+            foreach (var (dx, dz) in new[] { (-0.95f, -1.4f), (0.95f, -1.4f), (-0.95f, 1.4f), (0.95f, 1.4f) })
+            {
+                Piece("Wheel", new Vector3(x + dx, 0.35f, -22 + dz), new Vector3(0.7f, 0.25f, 0.7f), Color.FromHex("#263238"), solid: false, shape: PrimitiveShape.Cylinder).Transform.LocalRotation = Angles.Euler(0, 0, 90);
+            }
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Vexo.Engine.Mathematics;
+using Vexo.Engine.Rendering;
+using Vexo.Game.content.school;
+using L = Vexo.Game.content.school.SchoolLayout;
+
+namespace Vexo.Game.scenes;
+
+/// <summary>The ground, the building's floors, walls, roof and stairs.</summary>
+public sealed partial class SchoolBuilder
+{
+    private void BuildGrounds()
+    {
+        Piece("Grass", new Vector3(10, -0.05f, 0), new Vector3(320, 0.1f, 320), Grass, solid: true);
+        Piece("Yard", new Vector3(0, 0.005f, -25), new Vector3(68, 0.02f, 30), Stone, solid: false);
+        Piece("Path To Sports Ground", new Vector3(36, 0.006f, -4), new Vector3(8, 0.02f, 6), Stone, solid: false);
+        Piece("Path To Parking", new Vector3(-35, 0.006f, -26), new Vector3(6, 0.02f, 5), Stone, solid: false);
+
+        // The front wall with the gate gap, and hedges along the sides.
+        Piece("Front Wall West", new Vector3(-37, 1.1f, L.GateZ), new Vector3(66, 2.2f, 0.4f), Trim, solid: true);
+        Piece("Front Wall East", new Vector3(47, 1.1f, L.GateZ), new Vector3(86, 2.2f, 0.4f), Trim, solid: true);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Piece("Gate Pillar", new Vector3(side * (L.GateHalfWidth + 0.5f), 1.6f, L.GateZ), new Vector3(1f, 3.2f, 1f), Color.FromHex("#D8C3A0"), solid: true);
+            Piece("Gate Lamp", new Vector3(side * (L.GateHalfWidth + 0.5f), 3.45f, L.GateZ), new Vector3(0.5f, 0.5f, 0.5f), Color.FromHex("#FFF3C4"), solid: false, shape: PrimitiveShape.Sphere);
+            Piece("Open Gate", new Vector3(side * (L.GateHalfWidth + 1.2f), 1.0f, L.GateZ + 1.8f), new Vector3(0.08f, 1.8f, 3.6f), Color.FromHex("#37474F"), solid: false);
+        }
+
+        Piece("Gate Arch", new Vector3(0, 3.6f, L.GateZ), new Vector3((L.GateHalfWidth * 2) + 2f, 0.6f, 0.8f), Color.FromHex("#1F2A44"), solid: false);
+        Piece("Gate Arch Stripe", new Vector3(0, 3.6f, L.GateZ - 0.42f), new Vector3((L.GateHalfWidth * 2) + 1.2f, 0.3f, 0.05f), Color.FromHex("#FF6B81"), solid: false);
+        Piece("Hedge West", new Vector3(-70, 0.7f, 10), new Vector3(1.2f, 1.4f, 100), Color.FromHex("#5FAE55"), solid: true);
+        Piece("Hedge East", new Vector3(90, 0.7f, 10), new Vector3(1.2f, 1.4f, 100), Color.FromHex("#5FAE55"), solid: true);
+        Piece("Hedge Back", new Vector3(10, 0.7f, 60), new Vector3(161, 1.4f, 1.2f), Color.FromHex("#5FAE55"), solid: true);
+
+        var trees = new[]
+        {
+            new Vector3(-26, 0, -34), new Vector3(-14, 0, -34), new Vector3(14, 0, -34), new Vector3(26, 0, -34),
+            new Vector3(-31, 0, -16), new Vector3(31, 0, -16), new Vector3(-40, 0, 4), new Vector3(-40, 0, 20),
+            new Vector3(0, 0, 30), new Vector3(-20, 0, 34), new Vector3(20, 0, 34), new Vector3(86, 0, -30),
+            new Vector3(86, 0, 30), new Vector3(-66, 0, -8), new Vector3(-64, 0, 30), new Vector3(36, 0, 40),
+        };
+        for (var i = 0; i < trees.Length; i++)
+        {
+            var tree = SceneKit.Tree(_root, trees[i], i);
+            _solids.Add(tree.Transform.GetChild(0).GameObject);
+        }
+
+        foreach (var x in new[] { -20f, -10f, 10f, 20f })
+        {
+            Bench(new Vector3(x, 0, -26), 0f);
+        }
+
+        Piece("Flagpole", new Vector3(-8, 4, -30), new Vector3(0.15f, 8, 0.15f), Metal, solid: true, shape: PrimitiveShape.Cylinder);
+        Piece("Flag", new Vector3(-7.2f, 7.3f, -30), new Vector3(1.6f, 1f, 0.05f), Color.FromHex("#4FC3F7"), solid: false);
+    }
+
+    private void Bench(Vector3 foot, float yaw)
+    {
+        var bench = SceneKit.Group("Bench", _root, foot);
+        bench.Transform.LocalRotation = Angles.Euler(0, yaw, 0);
+        Piece("Seat", new Vector3(0, 0.45f, 0), new Vector3(2f, 0.1f, 0.5f), Wood, solid: true, parent: bench.Transform);
+        Piece("Back", new Vector3(0, 0.8f, 0.22f), new Vector3(2f, 0.5f, 0.08f), Wood, solid: false, parent: bench.Transform);
+        Piece("Legs", new Vector3(0, 0.2f, 0), new Vector3(1.8f, 0.4f, 0.4f), Color.FromHex("#546E7A"), solid: false, parent: bench.Transform);
+    }
+
+    private void BuildShell()
+    {
+        var width = L.BuildingMaxX - L.BuildingMinX;
+        var depth = L.BuildingMaxZ - L.BuildingMinZ;
+        var cx = (L.BuildingMinX + L.BuildingMaxX) / 2f;
+        var cz = (L.BuildingMinZ + L.BuildingMaxZ) / 2f;
+
+        // Floors: each room's floor, the corridors, the slab between storeys (open over the stairwell) and the roof.
+        foreach (var r in L.Rooms)
+        {
+            var y = L.FloorY(r.Floor);
+            Piece(r.Name + " Floor", new Vector3(r.CenterX, y + 0.01f, r.CenterZ), new Vector3(r.Width, 0.02f, r.Depth), Vary(r.FloorColor), solid: false);
+        }
+
+        for (var floor = 0; floor < 2; floor++)
+        {
+            var y = L.FloorY(floor);
+            Piece("Corridor Floor", new Vector3(cx, y + 0.012f, 2), new Vector3(width, 0.02f, L.CorridorMaxZ - L.CorridorMinZ), L.Tiles.Darken(0.04f), solid: false);
+        }
+
+        var slabY = L.StoreyHeight - 0.1f;
+        Piece("Slab Front", new Vector3(cx, slabY, (L.BuildingMinZ + L.CorridorMaxZ) / 2f), new Vector3(width, 0.2f, L.CorridorMaxZ - L.BuildingMinZ), Trim, solid: true);
+        Piece("Slab Back West", new Vector3(-18, slabY, 9), new Vector3(24, 0.2f, 10), Trim, solid: true);
+        Piece("Slab Back East", new Vector3(18, slabY, 9), new Vector3(24, 0.2f, 10), Trim, solid: true);
+        Piece("Roof", new Vector3(cx, (2 * L.StoreyHeight) + 0.15f, cz), new Vector3(width + 1.2f, 0.3f, depth + 1.2f), Roof, solid: true);
+        Piece("Roof Trim", new Vector3(cx, (2 * L.StoreyHeight) - 0.1f, cz), new Vector3(width + 0.6f, 0.25f, depth + 0.6f), Trim, solid: false);
+        Piece("Base", new Vector3(cx, 0.25f, cz), new Vector3(width + 0.3f, 0.5f, depth + 0.3f), Trim.Darken(0.05f), solid: false);
+
+        for (var floor = 0; floor < 2; floor++)
+        {
+            // The front facade has the main entrance in the lobby on the ground floor.
+            var doors = floor == 0 ? new[] { 0f } : [];
+            WallAlongX("Front Facade", L.BuildingMinZ, L.BuildingMinX, L.BuildingMaxX, floor, L.Cream, doors);
+            WallAlongX("Back Facade", L.BuildingMaxZ, L.BuildingMinX, L.BuildingMaxX, floor, L.Cream);
+            var sideDoors = floor == 0 ? new[] { 2f } : [];
+            WallAlongZ("West Facade", L.BuildingMinX, L.BuildingMinZ, L.BuildingMaxZ, floor, L.Cream, sideDoors);
+            WallAlongZ("East Facade", L.BuildingMaxX, L.BuildingMinZ, L.BuildingMaxZ, floor, L.Cream, sideDoors);
+
+            var y = L.FloorY(floor) + 1.6f;
+            for (var x = L.BuildingMinX + 3f; x < L.BuildingMaxX; x += 4f)
+            {
+                if (floor == 0 && MathF.Abs(x) < 3f)
+                {
+                    continue;
+                }
+
+                Window(new Vector3(x, y, L.BuildingMinZ), alongX: true, outward: -1f);
+                if (floor == 0 || MathF.Abs(x) > 6f)
+                {
+                    Window(new Vector3(x, y, L.BuildingMaxZ), alongX: true, outward: 1f);
+                }
+            }
+
+            // Corridor walls with a door into every room of that floor.
+            var front = L.Rooms.Where(r => r.Floor == floor && r.Door == DoorSide.North).Select(r => r.DoorX).ToArray();
+            var back = L.Rooms.Where(r => r.Floor == floor && r.Door == DoorSide.South && r.Kind != RoomKind.Stairwell).Select(r => r.DoorX).ToArray();
+            WallAlongX("Corridor Wall Front", L.CorridorMinZ, L.BuildingMinX, L.BuildingMaxX, floor, L.Cream, front);
+            if (floor == 0)
+            {
+                // The stairwell opens onto the corridor over its whole width.
+                WallAlongX("Corridor Wall Back", L.CorridorMaxZ, L.BuildingMinX, -6f, floor, L.Cream, back.Where(d => d < -6f).ToArray());
+                WallAlongX("Corridor Wall Back", L.CorridorMaxZ, 6f, L.BuildingMaxX, floor, L.Cream, back.Where(d => d > 6f).ToArray());
+            }
+            else
+            {
+                WallAlongX("Corridor Wall Back", L.CorridorMaxZ, L.BuildingMinX, -6f, floor, L.Cream, back.Where(d => d < -6f).ToArray());
+                WallAlongX("Corridor Wall Back", L.CorridorMaxZ, 6f, L.BuildingMaxX, floor, L.Cream, back.Where(d => d > 6f).ToArray());
+                Piece("Stairwell Rail", new Vector3(-2.5f, L.FloorY(1) + 0.5f, L.CorridorMaxZ), new Vector3(7f, 1f, 0.12f), Metal, solid: true);
+                Piece("Stairwell Rail", new Vector3(5.5f, L.FloorY(1) + 0.5f, L.CorridorMaxZ), new Vector3(1f, 1f, 0.12f), Metal, solid: true);
+            }
+
+            // Walls between neighbouring rooms.
+            foreach (var x in new[] { -18f, -6f, 6f, 18f })
+            {
+                WallAlongZ("Room Wall", x, L.BuildingMinZ, L.CorridorMinZ, floor, L.Cream);
+                var openBack = floor == 0 && x == 18f;
+                if (!openBack)
+                {
+                    WallAlongZ("Room Wall", x, L.CorridorMaxZ, L.BuildingMaxZ, floor, L.Cream);
+                }
+            }
+        }
+
+        // The entrance canopy and steps.
+        Piece("Entrance Steps", new Vector3(0, 0.12f, L.BuildingMinZ - 0.8f), new Vector3(6, 0.24f, 1.6f), Stone.Darken(0.06f), solid: false);
+        Piece("Canopy", new Vector3(0, 3.0f, L.BuildingMinZ - 1.2f), new Vector3(7, 0.2f, 2.4f), Color.FromHex("#1F2A44"), solid: false);
+        Piece("Canopy Stripe", new Vector3(0, 3.0f, L.BuildingMinZ - 2.42f), new Vector3(7, 0.22f, 0.05f), Color.FromHex("#FF6B81"), solid: false);
+        Piece("Clock", new Vector3(0, 5.6f, L.BuildingMinZ - 0.12f), new Vector3(1.4f, 1.4f, 0.12f), Color.White, solid: false, shape: PrimitiveShape.Cylinder);
+    }
+
+    private void BuildStairs()
+    {
+        const int Steps = 8;
+        const float Rise = L.StoreyHeight / 2f / Steps;
+        const float Run = 0.625f;
+        var stair = Color.FromHex("#CFD8DC");
+        for (var i = 0; i < Steps; i++)
+        {
+            var top = (i + 1) * Rise;
+            Piece("Step", new Vector3(-3, top / 2f, 4.5f + (i * Run) + (Run / 2f)), new Vector3(4, top, Run), Vary(stair), solid: true);
+        }
+
+        Piece("Landing", new Vector3(0, L.StoreyHeight / 4f, 11.25f), new Vector3(10, L.StoreyHeight / 2f, 3.5f), stair, solid: true);
+        for (var j = 0; j < Steps; j++)
+        {
+            var top = (L.StoreyHeight / 2f) + ((j + 1) * Rise);
+            Piece("Step", new Vector3(3, top / 2f, 9.5f - (j * Run) - (Run / 2f)), new Vector3(4, top, Run), Vary(stair), solid: true);
+        }
+
+        Piece("Stair Bridge", new Vector3(3, L.StoreyHeight - 0.1f, 4.25f), new Vector3(4, 0.2f, 0.5f), Trim, solid: true);
+        Piece("Stair Core", new Vector3(0, L.StoreyHeight / 4f, 7), new Vector3(2, L.StoreyHeight / 2f, 5), stair.Darken(0.1f), solid: true);
+    }
+}

@@ -1,0 +1,23 @@
+using Vexo.Engine.Scenes;
+using Vexo.Game.frontend;
+using Vexo.Game.progress;
+
+namespace Vexo.Game.scenes;
+
+/// <summary>The first scene: the school backdrop, the title and the loading indicator, then on to the menus.</summary>
+public sealed class SplashSceneBuilder : ISceneBuilder
+{
+    public string Name => VexoConstants.SceneNames.SPLASH;
+
+    public void Build(Scene scene)
+    {
+        SchoolBackdrop.Build();
+        var screen = SceneKit.Group("Splash Screen");
+        screen.AddComponent<TitleCardView>();
+        var loading = SceneKit.Group("Loading Icon", screen.Transform);
+        loading.AddComponent<LoadingIndicator>();
+        loading.SetActive(false);
+        var splash = screen.AddComponent<VexoSplash>();
+        splash.loadingIcon = loading;
+    }
+}

@@ -1,0 +1,62 @@
+using Vexo.Engine.Hosting;
+using Vexo.Engine.Storage;
+using Vexo.Game.progress;
+
+namespace Vexo.App.Tests;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("vexo-app-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private CommandLineOptions Headless(int frames, string? scene = null) =>
+        new() { Headless = true, Frames = frames, DataDirectory = _dataDir, Scene = scene };
+
+    private static int Run(CommandLineOptions options) => GameLauncher.Run(options, () => new HeadlessHost());
+
+    private string[] LogLines() => File.ReadAllLines(Path.Combine(_dataDir, "vexo.log"));
+
+    [Fact]
+    public void Four_hundred_frames_go_from_the_splash_to_the_menus()
+    {
+        Assert.Equal(0, Run(Headless(400)));
+        var loads = LogLines().Where(l => l.Contains("Scene loaded: ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("Scene loaded: ", StringComparison.Ordinal) + 14)..]).ToArray();
+        Assert.Equal(["Splash", "Menus"], loads);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_usage_error()
+    {
+        Assert.Equal(2, Run(Headless(1, "Nowhere")));
+    }
+
+    [Fact]
+    public void Progress_written_in_one_run_is_read_in_the_next()
+    {
+        using (var first = GameLauncher.CreateRuntime(Headless(1)))
+        {
+            VexoConstants.AddCash(120);
+            VexoConstants.SetChapter(1);
+            first.RunFrame(1 / 60.0);
+        }
+
+        using var second = GameLauncher.CreateRuntime(Headless(1));
+        Assert.Equal((120, 1), (VexoConstants.GetCash(), VexoConstants.GetChapter()));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"Cash\":5")]
+    [InlineData("\u0000\u0001garbage\u00ff")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"ints\":{\"Cash\":\"lots\"}}")]
+    public void A_broken_store_file_is_set_aside_and_the_game_still_runs(string content)
+    {
+        File.WriteAllText(Path.Combine(_dataDir, KeyValueStore.FileName), content);
+        Assert.Equal(0, Run(Headless(30)));
+        Assert.Contains(LogLines(), l => l.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(_dataDir, KeyValueStore.FileName + ".corrupt-*"));
+        using var next = GameLauncher.CreateRuntime(Headless(1));
+        Assert.Equal(0, VexoConstants.GetCash());
+    }
+}

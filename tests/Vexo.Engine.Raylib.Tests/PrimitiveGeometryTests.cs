@@ -1,0 +1,48 @@
+using System.Numerics;
+using Vexo.Engine.Raylib.Rendering;
+using Vexo.Engine.Rendering;
+
+namespace Vexo.Engine.Raylib.Tests;
+
+public sealed class PrimitiveGeometryTests
+{
+    [Theory]
+    [InlineData(PrimitiveShape.Cube, 0.5f, 0.5f)]
+    [InlineData(PrimitiveShape.Sphere, 0.5f, 0.5f)]
+    [InlineData(PrimitiveShape.Cylinder, 0.5f, 0.5f)]
+    [InlineData(PrimitiveShape.Capsule, 0.5f, 1f)]
+    [InlineData(PrimitiveShape.Plane, 0.5f, 0f)]
+    public void Shapes_have_the_engine_size_and_face_outwards(PrimitiveShape shape, float halfWidth, float halfHeight)
+    {
+        var g = PrimitiveGeometry.Build(shape);
+
+        Assert.True(g.VertexCount > 0 && g.VertexCount % 3 == 0);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < g.VertexCount; i++)
+        {
+            min = Vector3.Min(min, g.Positions[i]);
+            max = Vector3.Max(max, g.Positions[i]);
+            Assert.Equal(1f, g.Normals[i].Length(), 3);
+        }
+
+        AssertNear(new Vector3(-halfWidth, -halfHeight, -halfWidth), min);
+        AssertNear(new Vector3(halfWidth, halfHeight, halfWidth), max);
+        for (var i = 0; i < g.VertexCount; i += 3)
+        {
+            var a = g.Positions[i];
+            var face = Vector3.Cross(g.Positions[i + 1] - a, g.Positions[i + 2] - a);
+            var centre = (a + g.Positions[i + 1] + g.Positions[i + 2]) / 3f;
+            // Counter-clockwise seen from outside: the face normal agrees with the vertex normals and points away from the axis.
+            Assert.True(Vector3.Dot(face, g.Normals[i] + g.Normals[i + 1] + g.Normals[i + 2]) > 0f, $"{shape} triangle {i / 3} winds inwards");
+            if (shape != PrimitiveShape.Plane)
+            {
+                var axis = shape is PrimitiveShape.Cube or PrimitiveShape.Sphere ? Vector3.Zero : new Vector3(0, Math.Clamp(centre.Y, -halfHeight + 0.5f, halfHeight - 0.5f), 0);
+                Assert.True(Vector3.Dot(face, centre - axis) > 0f, $"{shape} triangle {i / 3} faces the inside");
+            }
+        }
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Vexo.Engine.Raylib.Tests;
+
+/// <summary>
+/// Makes sure an X server is there for the window tests: uses DISPLAY when it is set, otherwise starts
+/// a private Xvfb and stops it again on disposal. <see cref="SkipReason"/> says why none is available.
+/// </summary>
+public sealed partial class VirtualDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    public VirtualDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return;
+        }
+
+        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        if (xvfb is null)
+        {
+            SkipReason = "no DISPLAY and no Xvfb to start one";
+            return;
+        }
+
+        var number = Enumerable.Range(91, 20).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        _server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        _server?.BeginErrorReadLine();
+        _server?.BeginOutputReadLine();
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!File.Exists(socket) && DateTime.UtcNow < deadline && _server is { HasExited: false })
+        {
+            Thread.Sleep(50);
+        }
+
+        if (!File.Exists(socket))
+        {
+            SkipReason = "Xvfb did not start";
+            return;
+        }
+
+        SetDisplay($":{number}");
+    }
+
+    /// <summary>Why no X server is available, or null when one is.</summary>
+    public string? SkipReason { get; }
+
+    /// <summary>Sets DISPLAY for this process and for native code, which reads the C environment.</summary>
+    public static void SetDisplay(string? value)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", value);
+        if (OperatingSystem.IsLinux())
+        {
+            if (value is null)
+            {
+                _ = UnsetEnv("DISPLAY");
+            }
+            else
+            {
+                _ = SetEnv("DISPLAY", value, 1);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_server is { HasExited: false })
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+
+        _server?.Dispose();
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int UnsetEnv(string name);
+}

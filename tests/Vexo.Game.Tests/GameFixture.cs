@@ -1,0 +1,42 @@
+using Vexo.Engine.Logging;
+using Vexo.Engine.Runtime;
+using Vexo.Game.progress;
+using Vexo.Game.scenes;
+
+namespace Vexo.Game.Tests;
+
+/// <summary>A fresh runtime with the game's scenes, an in-memory store and captured log lines.</summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(string? dataDirectory = null)
+    {
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            Identifier = VexoGameInfo.Identifier,
+            DataDirectory = dataDirectory,
+            LogSinks = [Log],
+        });
+        Runtime.Scenes.Register(VexoScenes.BuildList());
+        VexoSessionManager._selectedLvl = 0;
+        VexoConstants.chap1Completed = false;
+        VexoConstants.openModeSelection = false;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public LogCapture Log { get; } = new();
+
+    /// <summary>Steps frames of 1/60 s.</summary>
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Runtime.RunFrame(1.0 / 60.0);
+        }
+    }
+
+    /// <summary>Steps frames until the clock has advanced by <paramref name="seconds"/> of real time.</summary>
+    public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds * 60.0));
+
+    public void Dispose() => Runtime.Dispose();
+}

@@ -1,0 +1,137 @@
+using Vexo.Engine.Storage;
+using Vexo.Game.progress;
+
+namespace Vexo.Game.Tests.progress;
+
+public sealed class VexoConstantsTests : IDisposable
+{
+    private readonly GameFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_fresh_installation_reads_every_default()
+    {
+        Assert.True(VexoConstants.IsSoundOn());
+        Assert.True(VexoConstants.IsMusicOn());
+        Assert.Equal(0, VexoConstants.GetChapter());
+        Assert.Equal(0, VexoConstants.GetUnlockedLevels());
+        Assert.Equal(0, Prefs.GetInt(VexoConstants.UnlockedLevelKey(1), 0));
+        Assert.False(VexoConstants.Chapter1Completed());
+        Assert.Equal(0, VexoConstants.GetCash());
+        Assert.Equal(0, VexoConstants.GetSelectedPlayer());
+        Assert.Equal("Continue", VexoConstants.GetMode());
+        Assert.Equal(0, VexoSessionManager._selectedLvl);
+    }
+
+    [Theory]
+    [InlineData(0, "0kKEYMaxUnlockedLvl")]
+    [InlineData(1, "1kKEYMaxUnlockedLvl")]
+    public void Each_chapter_keeps_its_unlocked_level_under_its_own_key(int chapter, string key)
+    {
+        VexoConstants.SetChapter(chapter);
+        VexoConstants.SetUnlockedLevels(6);
+        Assert.Equal(6, Prefs.GetInt(key, -1));
+        Assert.Equal(0, Prefs.GetInt(VexoConstants.UnlockedLevelKey(1 - chapter), 0));
+    }
+
+    [Fact]
+    public void With_the_second_chapter_current_reads_use_its_key_but_chapter_one_completion_does_not()
+    {
+        VexoConstants.TestSetUnlockedLevels(15, 0);
+        VexoConstants.TestSetUnlockedLevels(3, 1);
+        VexoConstants.SetChapter(1);
+        Assert.Equal(3, VexoConstants.GetUnlockedLevels());
+        Assert.True(VexoConstants.Chapter1Completed());
+    }
+
+    [Theory]
+    [InlineData(14, false)]
+    [InlineData(15, true)]
+    [InlineData(16, false)]
+    [InlineData(0, false)]
+    public void Only_exactly_fifteen_completes_the_first_chapter(int stored, bool completed)
+    {
+        VexoConstants.TestSetUnlockedLevels(stored, 0);
+        Assert.Equal(completed, VexoConstants.Chapter1Completed());
+    }
+
+    [Fact]
+    public void The_testing_setter_leaves_the_current_chapter_alone()
+    {
+        VexoConstants.TestSetUnlockedLevels(7, 1);
+        Assert.Equal(7, Prefs.GetInt("1kKEYMaxUnlockedLvl", 0));
+        Assert.Equal(0, VexoConstants.GetChapter());
+        Assert.Equal(0, VexoConstants.GetUnlockedLevels());
+    }
+
+    [Fact]
+    public void A_chapter_change_between_read_and_write_redirects_the_write()
+    {
+        VexoConstants.SetChapter(0);
+        var read = VexoConstants.GetUnlockedLevels();
+        VexoConstants.SetChapter(1);
+        VexoConstants.SetUnlockedLevels(read + 1);
+        Assert.Equal(0, Prefs.GetInt("0kKEYMaxUnlockedLvl", 0));
+        Assert.Equal(1, Prefs.GetInt("1kKEYMaxUnlockedLvl", 0));
+    }
+
+    [Theory]
+    [InlineData(30, 50, 0)]
+    [InlineData(30, 20, 10)]
+    [InlineData(30, 30, 0)]
+    [InlineData(0, 1, 0)]
+    [InlineData(100, 0, 100)]
+    public void Consuming_cash_never_leaves_a_negative_balance(int balance, int cost, int left)
+    {
+        VexoConstants.AddCash(balance);
+        VexoConstants.ConsumeCash(cost);
+        Assert.Equal(left, VexoConstants.GetCash());
+    }
+
+    [Theory]
+    [InlineData(0, 100, 100)]
+    [InlineData(250, 100, 350)]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void Adding_cash_saturates_instead_of_wrapping(int balance, int added, int expected)
+    {
+        Prefs.SetInt("Cash", balance);
+        VexoConstants.AddCash(added);
+        Assert.Equal(expected, VexoConstants.GetCash());
+    }
+
+    [Theory]
+    [InlineData(0, 0, true, true)]
+    [InlineData(1, 0, false, true)]
+    [InlineData(0, 1, true, false)]
+    [InlineData(1, 1, false, false)]
+    public void Mute_keys_store_the_inverse_of_on(int soundMute, int musicMute, bool soundOn, bool musicOn)
+    {
+        Prefs.SetInt(VexoConstants.kKEYISSOUNDMUTE, soundMute);
+        Prefs.SetInt(VexoConstants.kKEYISMUSICMUTE, musicMute);
+        Assert.Equal(soundOn, VexoConstants.IsSoundOn());
+        Assert.Equal(musicOn, VexoConstants.IsMusicOn());
+    }
+
+    [Fact]
+    public void Keys_tags_and_scene_names_have_their_exact_texts()
+    {
+        Assert.Equal(
+            ["kKEYISSOUNDMUTE", "kKEYISMUSICMUTE", "kKEYMaxUnlockedLvl", "Chapter", "SwitchToModeSelection", "SelectedPlayer", "Cash", "mode"],
+            [VexoConstants.kKEYISSOUNDMUTE, VexoConstants.kKEYISMUSICMUTE, VexoConstants.kKEYMaxUnlockedLvl, VexoConstants.chapterSelection, VexoConstants.goToModeSelectionAfterChap1, VexoConstants.selectedPlayer, VexoConstants.totalCash, VexoConstants.Mode]);
+        Assert.Equal(
+            ["Player", "Destination", "Report", "Medicine", "Food", "CarPoint", "PlayerPoint"],
+            [VexoConstants.kTagPlayer, VexoConstants.kTagDestination, VexoConstants.kTagReport, VexoConstants.kTagMedicine, VexoConstants.kTagFood, VexoConstants.kTagCarPoint, VexoConstants.kTagPlayerPoint]);
+        Assert.Equal(["Splash", "Menus", "Gameplay"], [VexoConstants.SceneNames.SPLASH, VexoConstants.SceneNames.MENUS, VexoConstants.SceneNames.GAMEPLAY]);
+    }
+
+    [Fact]
+    public void Player_mode_and_chapter_round_trip()
+    {
+        VexoConstants.SetSelectedPlayer(3);
+        VexoConstants.SetMode("Story");
+        VexoConstants.SetChapter(1);
+        Assert.Equal((3, "Story", 1), (VexoConstants.GetSelectedPlayer(), VexoConstants.GetMode(), VexoConstants.GetChapter()));
+    }
+}
