@@ -2,7 +2,11 @@ using Vexo.Engine.Runtime;
 
 namespace Vexo.Engine.Input;
 
-/// <summary>The running game's input registry; reads 0/false when no game runs.</summary>
+/// <summary>
+/// The running game's input registry for game code and the on-screen controls: reads of named axes and
+/// buttons, and the calls a joystick or on-screen button makes to feed them. Without a running game
+/// reads are 0/false and feeds do nothing.
+/// </summary>
 public static class VirtualInput
 {
     private static InputRegistry? Registry => GameRuntime.CurrentOrNull is { } rt ? InputRegistry.Of(rt) : null;
@@ -25,9 +29,12 @@ public static class VirtualInput
     /// <summary>Whether the button was released this frame.</summary>
     public static bool GetButtonUp(string name) => Registry?.GetButtonUp(name) ?? false;
 
-    /// <summary>Sets an on-screen control's axis value (−1..1) from the next frame start.</summary>
-    public static void SetVirtualAxis(string name, float value) => Registry?.SetVirtualAxis(name, value);
+    /// <summary>An on-screen control (joystick) sets an axis, −1..1, from the next frame start; it holds until set again.</summary>
+    public static void SetAxis(string name, float value) => Registry?.SetVirtualAxis(name, value);
 
-    /// <summary>Sets an on-screen button's state from the next frame start.</summary>
-    public static void SetVirtualButton(string name, bool down) => Registry?.SetVirtualButton(name, down);
+    /// <summary>An on-screen button goes down; from the next frame start the button reads held (and pressed once).</summary>
+    public static void Press(string name) => Registry?.SetVirtualButton(name, true);
+
+    /// <summary>An on-screen button comes up; a press released before the next frame still reads pressed for one frame.</summary>
+    public static void Release(string name) => Registry?.SetVirtualButton(name, false);
 }

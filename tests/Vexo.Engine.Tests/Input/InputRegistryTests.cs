@@ -288,7 +288,7 @@ public sealed class InputRegistryTests
     }
 
     [Fact]
-    public void Facade_reads_the_registry_of_the_running_game()
+    public void Facade_reads_the_registry_and_feeds_it_from_on_screen_controls()
     {
         using var f = new InputFixture();
         f.Devices.PushKey(Key.W, true);
@@ -297,9 +297,31 @@ public sealed class InputRegistryTests
         Assert.Same(f.Registry, InputRegistry.Of(f.Runtime));
         Assert.Equal(1f, VirtualInput.GetAxisRaw("Vertical"));
         Assert.True(VirtualInput.GetButtonDown("Vertical"));
-        VirtualInput.SetVirtualButton("Fly", true);
+
+        VirtualInput.Press("Fly");
+        VirtualInput.SetAxis("Horizontal", -0.4f);
+        f.Frame();
+        Assert.True(VirtualInput.GetButtonDown("Fly"));
+        Assert.Equal(-0.4f, VirtualInput.GetAxis("Horizontal"), Tolerance);
+
         f.Frame();
         Assert.True(VirtualInput.GetButton("Fly"));
+        Assert.False(VirtualInput.GetButtonDown("Fly"));
+
+        VirtualInput.Release("Fly");
+        f.Frame();
+        Assert.True(VirtualInput.GetButtonUp("Fly"));
+        Assert.False(VirtualInput.GetButton("Fly"));
+    }
+
+    [Fact]
+    public void Facade_without_a_running_game_reads_nothing_and_ignores_feeds()
+    {
+        Assert.Null(Vexo.Engine.Runtime.GameRuntime.CurrentOrNull);
+        VirtualInput.Press("Jump");
+        VirtualInput.SetAxis("Horizontal", 1f);
+        Assert.False(VirtualInput.GetButton("Jump"));
+        Assert.Equal(0f, VirtualInput.GetAxis("Horizontal"));
     }
 
     private static void Push(InputDevices devices, string source, InputRegistry? registry = null)
