@@ -73,6 +73,7 @@ public sealed class ImageDecoderTests
         { "jpeg cut inside its header", ImageDecodeStatus.Corrupt },
         { "jpeg cut inside its pixels", ImageDecodeStatus.Corrupt },
         { "jpeg markers only", ImageDecodeStatus.Corrupt },
+        { "png stating 4096×4096 with no pixels", ImageDecodeStatus.Corrupt }, // the limit itself is allowed
         { "png stating 4097×1", ImageDecodeStatus.TooLarge },
         { "png stating 1×100000 with no pixels", ImageDecodeStatus.TooLarge },
         { "png stating 4294967295 wide", ImageDecodeStatus.TooLarge },
@@ -134,6 +135,7 @@ public sealed class ImageDecoderTests
             "jpeg cut inside its header" => jpeg[..30],
             "jpeg cut inside its pixels" => jpeg[..(jpeg.Length - 40)],
             "jpeg markers only" => [0xFF, 0xD8, 0xFF, 0xD9],
+            "png stating 4096×4096 with no pixels" => WithPngSize(png[..33], 4096, 4096),
             "png stating 4097×1" => WithPngSize(png, 4097, 1),
             "png stating 1×100000 with no pixels" => WithPngSize(png[..33], 1, 100_000),
             "png stating 4294967295 wide" => WithPngSize(png, uint.MaxValue, 1),
