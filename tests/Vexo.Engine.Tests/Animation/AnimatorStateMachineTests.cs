@@ -204,7 +204,7 @@ public class AnimatorStateMachineTests
     {
         var (c, _) = TwoStates(duration: 0f);
         using var f = new AnimationFixture(c);
-        var other = new Core.GameObject("Other").AddComponent<Animator>();
+        var other = new Vexo.Engine.Core.GameObject("Other").AddComponent<Animator>();
         other.Controller = c;
         other.Speed = 2f;
 
