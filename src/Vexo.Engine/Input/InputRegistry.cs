@@ -13,6 +13,7 @@ public sealed class InputRegistry : IRuntimeSystem
 {
     private readonly GameRuntime _runtime;
     private readonly Dictionary<string, ActionState> _states = new(StringComparer.Ordinal);
+    private readonly List<ActionState> _ordered = [];
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private int _syncedVersion = -1;
 
@@ -89,9 +90,10 @@ public sealed class InputRegistry : IRuntimeSystem
 
     private void Refresh(float deltaSeconds)
     {
-        foreach (var s in _states.Values)
+        var devices = _runtime.Input;
+        for (var i = 0; i < _ordered.Count; i++)
         {
-            s.Update(_runtime.Input, deltaSeconds, PointerDragSuppressed);
+            _ordered[i].Update(devices, deltaSeconds, PointerDragSuppressed);
         }
     }
 
@@ -120,6 +122,12 @@ public sealed class InputRegistry : IRuntimeSystem
         }
 
         _syncedVersion = Bindings.Version;
+        Rebuild();
+    }
+
+    // Apart from Sync: its lambda's captured state would otherwise be allocated on every read.
+    private void Rebuild()
+    {
         var keep = new HashSet<string>(StringComparer.Ordinal);
         foreach (var b in Bindings.Actions)
         {
@@ -137,6 +145,12 @@ public sealed class InputRegistry : IRuntimeSystem
         foreach (var name in _states.Keys.Where(k => !keep.Contains(k)).ToList())
         {
             _states.Remove(name);
+        }
+
+        _ordered.Clear();
+        foreach (var b in Bindings.Actions)
+        {
+            _ordered.Add(_states[b.Name]);
         }
     }
 }
