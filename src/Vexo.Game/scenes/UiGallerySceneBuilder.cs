@@ -83,8 +83,10 @@ public sealed class UiGallerySceneBuilder : ISceneBuilder
 
     private static void StateButton(Transform panel, string label, UiButtonState state, Vector2 position)
     {
+        // Previews only: they show their look but take no clicks, so only the live button reacts.
         var button = Button(panel, label + " Button", label, TopLeft, position, ButtonSize);
         button.StateOverride = state;
+        button.Interactable = false;
     }
 
     private static void BuildType(Transform root)
