@@ -67,6 +67,12 @@ public sealed class CameraBrainTests : IDisposable
         Assert.False(_brain.IsBlending);
         Assert.Equal(new Vector3(8, 1, 0), _camera.Transform.Position);
         Assert.Equal(80f, _camera.FieldOfView);
+
+        // Raising the live camera's priority again changes nothing.
+        b.Priority = 21;
+        Seconds(Step);
+        Assert.False(_brain.IsBlending);
+        Assert.Equal(new Vector3(8, 1, 0), _camera.Transform.Position);
     }
 
     [Fact]
