@@ -1,7 +1,9 @@
 using Raylib_cs;
+using Vexo.Engine.Audio;
 using Vexo.Engine.Diagnostics;
 using Vexo.Engine.Hosting;
 using Vexo.Engine.Logging;
+using Vexo.Engine.Raylib.Audio;
 using Vexo.Engine.Raylib.Input;
 using Vexo.Engine.Raylib.Rendering;
 using Vexo.Engine.Runtime;
@@ -69,6 +71,8 @@ public sealed class RaylibHost : IGameHost
         }
 
         runtime.App.QualityChanged += OnQuality;
+        var audio = AudioSystem.Of(runtime);
+        audio.Output = RaylibAudioOutput.TryCreate(runtime.Logger) ?? (IAudioOutput)new SilentAudioOutput();
         var stats = options.Stats ? new FrameStats() : null;
         try
         {
@@ -78,6 +82,7 @@ public sealed class RaylibHost : IGameHost
         finally
         {
             runtime.App.QualityChanged -= OnQuality;
+            audio.Output = new SilentAudioOutput();
             CloseWindow();
         }
 

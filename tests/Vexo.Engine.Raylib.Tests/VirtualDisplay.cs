@@ -78,7 +78,12 @@ public sealed partial class VirtualDisplay : IDisposable
             _server.WaitForExit(5000);
         }
 
-        _server?.Dispose();
+        if (_server is not null)
+        {
+            // Another fixture must not find DISPLAY pointing at the server just stopped.
+            SetDisplay(null);
+            _server.Dispose();
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
