@@ -76,6 +76,22 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_body_falling_through_a_trigger_onto_the_floor_enters_and_exits_it_once()
+    {
+        _f.Floor();
+        var zone = _f.Box(new Vector3(0f, 3f, 0f), new Vector3(2f, 1f, 2f), "Zone", trigger: true).GameObject.AddComponent<ContactRecorder>();
+        var ball = _f.Sphere(new Vector3(0f, 6f, 0f), 0.25f, "Ball");
+        ball.GameObject.AddComponent<Rigidbody>();
+        var recorder = ball.GameObject.AddComponent<ContactRecorder>();
+
+        _f.Steps(150);
+
+        Assert.Equal(["TriggerEnter:Ball", "TriggerExit:Ball"], zone.Calls);
+        Assert.Equal(["TriggerEnter:Zone", "TriggerExit:Zone"], recorder.Calls.Where(c => c.StartsWith("Trigger", StringComparison.Ordinal)));
+        Assert.Equal(0.25f, ball.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void A_hook_that_throws_is_logged_and_the_other_side_still_hears()
     {
         var trigger = Trigger("box");
