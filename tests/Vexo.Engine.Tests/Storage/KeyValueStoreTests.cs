@@ -122,6 +122,20 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Corrupt_files_set_aside_in_turn_are_all_kept()
+    {
+        string[] contents = ["{broken one", "{broken two", "{broken three"];
+        foreach (var content in contents)
+        {
+            File.WriteAllText(StorePath, content);
+            using var game = Game();
+        }
+
+        var kept = Directory.GetFiles(_dir, KeyValueStore.FileName + ".corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(contents.Order(), kept);
+    }
+
+    [Fact]
     public void A_failed_write_is_logged_once_kept_in_memory_and_retried()
     {
         var blocked = Path.Combine(_dir, "blocked");
