@@ -25,7 +25,13 @@ public sealed partial class VirtualDisplay : IDisposable
             return;
         }
 
-        var number = Enumerable.Range(91, 20).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var number = Enumerable.Range(91, 20).FirstOrDefault(IsFree);
+        if (number == 0)
+        {
+            SkipReason = "no free X display number";
+            return;
+        }
+
         _server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp")
         {
             RedirectStandardError = true,
@@ -74,12 +80,46 @@ public sealed partial class VirtualDisplay : IDisposable
     {
         if (_server is { HasExited: false })
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            // A polite stop lets the server remove its lock file, so later runs find the number free.
+            _ = SendSignal(_server.Id, SigTerm);
+            if (!_server.WaitForExit(5000))
+            {
+                _server.Kill();
+                _server.WaitForExit(5000);
+            }
         }
 
-        _server?.Dispose();
+        if (_server is not null)
+        {
+            // Another fixture must not find DISPLAY pointing at the server just stopped.
+            SetDisplay(null);
+            _server.Dispose();
+        }
     }
+
+    // A number is free when no server has its socket and its lock file is absent or left by a process that is gone.
+    private static bool IsFree(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return !File.Exists($"/tmp/.X11-unix/X{n}");
+        }
+
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && !Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private const int SigTerm = 15;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);

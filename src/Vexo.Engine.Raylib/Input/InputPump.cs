@@ -38,7 +38,12 @@ internal sealed class InputPump
     private bool _focused = true;
     private bool _padConnected;
 
-    public InputPump() => _keyDown = new bool[_keys.Length];
+    /// <summary>Made once the window is open, which the extra gamepad mappings need.</summary>
+    public InputPump()
+    {
+        _keyDown = new bool[_keys.Length];
+        GamepadMappings.Load();
+    }
 
     public void Pump(InputDevices input)
     {

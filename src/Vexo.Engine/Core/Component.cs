@@ -97,13 +97,7 @@ public abstract partial class Component : EngineObject
     public Routine StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var r = GameObject.Runtime.Routines.Start(routine, this);
-        if (!r.IsDone)
-        {
-            (_routines ??= []).Add(r);
-        }
-
-        return r;
+        return GameObject.Runtime.Routines.Start(routine, this);
     }
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
@@ -123,6 +117,8 @@ public abstract partial class Component : EngineObject
             r.Stop();
         }
     }
+
+    internal void TrackRoutine(Routine r) => (_routines ??= []).Add(r);
 
     internal void ForgetRoutine(Routine r) => _routines?.Remove(r);
 

@@ -3,7 +3,7 @@ using Vexo.Engine.Core;
 
 namespace Vexo.Engine.Physics;
 
-/// <summary>What a collision hook is told about the other body.</summary>
+/// <summary>What a collision hook is told about the other collider it touches.</summary>
 public sealed class Collision
 {
     public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
@@ -14,15 +14,22 @@ public sealed class Collision
         RelativeVelocity = relativeVelocity;
     }
 
+    /// <summary>The other collider.</summary>
     public Collider Collider { get; }
 
     public GameObject GameObject => Collider.GameObject;
 
     public Transform Transform => Collider.Transform;
 
+    /// <summary>The body that moves the other collider, if any.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
+    /// <summary>A world-space point of the contact.</summary>
     public Vector3 Point { get; }
 
+    /// <summary>Unit contact normal pointing from the other collider towards the one receiving the hook.</summary>
     public Vector3 Normal { get; }
 
+    /// <summary>The receiver's velocity relative to the other collider, in m/s.</summary>
     public Vector3 RelativeVelocity { get; }
 }

@@ -22,6 +22,9 @@ public sealed class Routine : IAsyncOperation
 
     internal int LastStepFrame { get; set; }
 
+    /// <summary>The routine that yielded this one and waits for its end.</summary>
+    internal Routine? Waiter { get; set; }
+
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool IsDone { get; private set; }
 

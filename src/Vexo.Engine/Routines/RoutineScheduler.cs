@@ -25,6 +25,8 @@ public sealed class RoutineScheduler
         Step(r);
         if (!r.IsDone)
         {
+            // Nested routines are tracked too, so the owner's deactivation ends them with their parent.
+            owner?.TrackRoutine(r);
             _running.Add(r);
         }
 
@@ -119,12 +121,14 @@ public sealed class RoutineScheduler
         {
             Log.Error($"Routine of {r.Owner?.GetType().Name ?? "runtime"} failed: {e}");
             r.Finish();
+            ResumeWaiter(r);
             return;
         }
 
         if (!more)
         {
             r.Finish();
+            ResumeWaiter(r);
             return;
         }
 
@@ -135,6 +139,11 @@ public sealed class RoutineScheduler
             wait = Start(nested, r.Owner);
         }
 
+        if (wait is Routine { IsDone: false } awaited)
+        {
+            awaited.Waiter = r;
+        }
+
         r.Wait = wait;
         r.ResumeAt = wait switch
         {
@@ -142,6 +151,15 @@ public sealed class RoutineScheduler
             WaitForSecondsRealtime s => _time.Frame.RealtimeSinceStartup + s.Seconds,
             _ => 0,
         };
+    }
+
+    /// <summary>A routine waiting for one that just ended goes on in the same pass, wherever it sits in the list.</summary>
+    private void ResumeWaiter(Routine ended)
+    {
+        if (ended.Waiter is { IsDone: false } waiter && waiter.Wait == ended && waiter.LastStepFrame < _time.Frame.FrameCount)
+        {
+            Step(waiter);
+        }
     }
 
     private void Compact() => _running.RemoveAll(static r => r.IsDone);

@@ -32,6 +32,7 @@ public sealed partial class GameRuntime : IDisposable
     {
         options ??= new RuntimeOptions();
         Options = options;
+        Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
         Logger = new Logger([.. options.LogSinks]) { MinimumLevel = options.MinimumLogLevel };
         if (options.DataDirectory is { } dir)
         {
@@ -73,6 +74,9 @@ public sealed partial class GameRuntime : IDisposable
     public AppServices App { get; }
 
     public InputDevices Input { get; } = new();
+
+    /// <summary>The random numbers game code draws (seeded by <see cref="RuntimeOptions.RandomSeed"/> when set).</summary>
+    public Random Random { get; }
 
     public RenderWorld Rendering { get; } = new();
 

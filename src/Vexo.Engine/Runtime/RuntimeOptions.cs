@@ -23,5 +23,8 @@ public sealed record RuntimeOptions
 
     public Vector2 ScreenSize { get; init; } = new(1280, 720);
 
+    /// <summary>Seed of the runtime's random numbers; null seeds from the clock.</summary>
+    public int? RandomSeed { get; init; }
+
     public const string LogFileName = "vexo.log";
 }

@@ -106,13 +106,16 @@ public sealed class SceneDirector
             }
         }
 
-        if (due is null)
+        if (due is not null)
         {
-            return;
+            LoadDue(due.BuildIndex);
         }
+    }
 
+    // Kept apart from the per-frame check: its lambdas capture, and a capture allocates on every call of the method that holds it.
+    private void LoadDue(int index)
+    {
         // Later requests for the same scene are served by this load, as they would load the same thing.
-        var index = due.BuildIndex;
         var served = _pending.FindAll(o => o.BuildIndex == index && o.FramesLeft <= 0);
         _pending.RemoveAll(o => served.Contains(o));
         Swap(_buildList[index], index);

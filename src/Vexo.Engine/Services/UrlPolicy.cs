@@ -16,9 +16,10 @@ public static class UrlPolicy
 
         foreach (var ch in text)
         {
-            if (char.IsControl(ch) || ch == ' ')
+            // Any kind of space, control or invisible formatting character (which can disguise an address).
+            if (char.IsWhiteSpace(ch) || char.IsControl(ch) || char.GetUnicodeCategory(ch) == System.Globalization.UnicodeCategory.Format)
             {
-                reason = "the address contains spaces or control characters";
+                reason = "the address contains spaces, control or invisible characters";
                 return null;
             }
         }

@@ -165,10 +165,10 @@ public sealed class KeyValueStore
         {
             _ints.Clear();
             _strings.Clear();
-            var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            var aside = AsideName(FilePath);
             try
             {
-                File.Move(FilePath, aside, overwrite: true);
+                File.Move(FilePath, aside);
                 Log.Warning($"The saved progress file {FilePath} could not be read ({e.Message}); it was kept as {aside} and the game starts with empty progress.");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -176,6 +176,19 @@ public sealed class KeyValueStore
                 Log.Warning($"The saved progress file {FilePath} could not be read ({e.Message}) nor set aside ({moveError.Message}); the game starts with empty progress.");
             }
         }
+    }
+
+    // A name no earlier corrupt file holds, so setting one aside never overwrites another.
+    private static string AsideName(string path)
+    {
+        var stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var name = stem;
+        for (var i = 1; File.Exists(name); i++)
+        {
+            name = $"{stem}-{i}";
+        }
+
+        return name;
     }
 
     private static JsonElement RequireObject(JsonElement e, string name) =>

@@ -10,5 +10,6 @@ public static class VexoScenes
         new SplashSceneBuilder(),
         new MenusSceneBuilder(),
         new GameplaySceneBuilder(),
+        new UiGallerySceneBuilder(),
     ];
 }

@@ -1,0 +1,17 @@
+namespace Vexo.Engine.Input;
+
+/// <summary>The names of the actions the default bindings define.</summary>
+public static class InputNames
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string AnalogX = "Analog X";
+    public const string AnalogY = "Analog Y";
+    public const string Aim = "Aim";
+    public const string Sprint = "Sprint";
+    public const string Jump = "Jump";
+    public const string Fly = "Fly";
+    public const string AimShoulder = "Aim Shoulder";
+    public const string Submit = "Submit";
+    public const string Cancel = "Cancel";
+}

@@ -1,0 +1,20 @@
+using Vexo.Engine.Runtime;
+
+namespace Vexo.Engine.Mathematics;
+
+/// <summary>Random numbers from the running game's generator, so a seeded runtime repeats every draw.</summary>
+public static class Rng
+{
+    private static Random Source => GameRuntime.CurrentOrNull?.Random ?? Random.Shared;
+
+    /// <summary>An integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
+    public static int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : Source.Next(minInclusive, maxExclusive);
+
+    /// <summary>A float in [minInclusive, maxInclusive].</summary>
+    public static float Range(float minInclusive, float maxInclusive) =>
+        minInclusive + ((maxInclusive - minInclusive) * (float)Source.NextDouble());
+
+    /// <summary>A float in [0, 1).</summary>
+    public static float Value => (float)Source.NextDouble();
+}

@@ -1,0 +1,10 @@
+namespace Vexo.Engine.UI;
+
+/// <summary>The look a button shows.</summary>
+public enum UiButtonState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Vexo.Engine.Mathematics;
+using Vexo.Engine.Rendering;
+
+namespace Vexo.Engine.UI;
+
+/// <summary>A region that reports how far a drag that started on it moved this frame, in reference pixels, +Y up.</summary>
+public sealed class UiTouchArea : UiElement
+{
+    private Vector2 _delta;
+    private Vector2 _last;
+    private int _deltaFrame = -1;
+
+    /// <summary>Movement of the drag during this frame in reference pixels (+X right, +Y up); zero when not dragging.</summary>
+    public Vector2 Delta => IsDragging && _deltaFrame == GameObject.Runtime.Time.Frame.FrameCount ? _delta : Vector2.Zero;
+
+    public bool IsDragging { get; private set; }
+
+    /// <summary>An optional tint drawn over the area (clear by default).</summary>
+    public Color Color { get; set; } = Color.Clear;
+
+    protected internal override void Paint(IPainter2D painter, RectF rect, float scale, float alpha)
+    {
+        if (Color.A > 0f)
+        {
+            painter.FillRect(rect, Fade(Color, alpha), UiTheme.PanelRadius * scale);
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        Release();
+        UiSystem.Of(GameObject)?.Forget(this);
+        base.OnDisable();
+    }
+
+    internal void Begin(Vector2 screenPoint)
+    {
+        IsDragging = true;
+        _last = screenPoint;
+        _delta = Vector2.Zero;
+        _deltaFrame = GameObject.Runtime.Time.Frame.FrameCount;
+    }
+
+    internal void Drag(Vector2 screenPoint, float scale)
+    {
+        var d = scale > 0f ? (screenPoint - _last) / scale : Vector2.Zero;
+        _delta = new Vector2(d.X, -d.Y);
+        _last = screenPoint;
+        _deltaFrame = GameObject.Runtime.Time.Frame.FrameCount;
+    }
+
+    internal void Release()
+    {
+        IsDragging = false;
+        _delta = Vector2.Zero;
+    }
+}

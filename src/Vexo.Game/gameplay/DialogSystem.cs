@@ -1,0 +1,268 @@
+using System.Collections;
+using System.Numerics;
+using Vexo.Engine.Animation;
+using Vexo.Engine.Audio;
+using Vexo.Engine.Cameras;
+using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
+using Vexo.Engine.Rendering;
+using Vexo.Engine.Routines;
+using Vexo.Engine.UI;
+using Vexo.Game.progress;
+
+namespace Vexo.Game.gameplay;
+
+/// <summary>
+/// A conversation activity: for each line it cuts a camera to the speaker, shows the name and the line
+/// as speech or thought, and waits for the next button; after the last line it ends the activity.
+/// </summary>
+public sealed class DialogSystem : Component
+{
+    public delegate void ObjectiveOn();
+
+    public delegate void ObjectiveOff();
+
+    /// <summary>Render layer of the cameras the dialog builds.</summary>
+    public const int CameraLayer = 8;
+
+    /// <summary>Idle and talk variants the animation picks from, and voice murmurs to pick from.</summary>
+    private const int AnimationVariants = 5;
+
+    public static event ObjectiveOn? ObjectivePanelOn;
+
+    public static event ObjectiveOff? ObjectivePanelOff;
+
+    public VexoGamePlayManager? gamePlayManager;
+
+    public Camera? camera;
+
+    public float camera_y_value = 1.7f;
+
+    public float camera_z_value = 2.4f;
+
+    public GameObject? VirtualCamerasParent;
+
+    public GameObject[] VC = [];
+
+    /// <summary>The talking characters; entry 0 is the player slot whose children are the playable models.</summary>
+    public GameObject[] characters = [];
+
+    public UiText? nameText;
+
+    public UiText? dialogText;
+
+    public UiText? thoughtText;
+
+    /// <summary>Seconds of real time between the camera cut and the text of a line.</summary>
+    public float cameraMovementSpeed = 0.6f;
+
+    public DialogData[] dialogs = [];
+
+    public int check;
+
+    public int priority;
+
+    public bool endOfText;
+
+    public AudioClip[] audioArray = [];
+
+    /// <summary>Not read by any operation.</summary>
+    public AudioSource? _audioSource;
+
+    public AudioSource? audioSource_Sounds;
+
+    public int audioCountPre;
+
+    public int audioCountNow;
+
+    /// <summary>Play a voice murmur as each line appears.</summary>
+    public bool murmurOnLine = true;
+
+    /// <summary>Lines whose routine is still waiting for its camera; the next button never runs past the last line.</summary>
+    private int _pendingLines;
+
+    protected override void Awake()
+    {
+        audioSource_Sounds = GetComponent<AudioSource>();
+        if (dialogs.Length > 0)
+        {
+            ShowBubbles(dialogs[check].statementType);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        ObjectivePanelOff?.Invoke();
+        check = 0;
+        priority = 1;
+        _pendingLines = 0;
+        var brain = camera is null ? null : camera.GetComponent<CameraBrain>() ?? camera.GameObject.AddComponent<CameraBrain>();
+        if (brain is not null)
+        {
+            brain.DefaultBlendTime = 1f;
+        }
+
+        VC = new GameObject[characters.Length];
+        for (var i = 0; i < characters.Length; i++)
+        {
+            VC[i] = BuildCamera(i, Body(i));
+        }
+
+        StartLine();
+        gamePlayManager = VexoGamePlayManager.instance;
+    }
+
+    /// <summary>Next line, or the end of the dialog after the last one.</summary>
+    public void NextButton()
+    {
+        if (check + _pendingLines >= dialogs.Length)
+        {
+            if (_pendingLines == 0)
+            {
+                DialogSystemOff();
+            }
+
+            return;
+        }
+
+        endOfText = true;
+        StartLine();
+    }
+
+    /// <summary>Ends the dialog: hides it and moves the level on.</summary>
+    public void DialogSystemOff()
+    {
+        GameObject.SetActive(false);
+        gamePlayManager?.Vexo_NextActivity();
+    }
+
+    /// <summary>The body a camera follows: the selected model in the player slot, or the character itself.</summary>
+    private GameObject? Body(int index)
+    {
+        var slot = characters[index];
+        if (slot is null)
+        {
+            return null;
+        }
+
+        if (index != 0)
+        {
+            return slot;
+        }
+
+        var selected = VexoConstants.GetSelectedPlayer();
+        if (selected < 0 || selected >= slot.Transform.ChildCount)
+        {
+            return slot;
+        }
+
+        var body = slot.Transform.GetChild(selected).GameObject;
+        body.SetActive(true);
+        return body;
+    }
+
+    private GameObject BuildCamera(int index, GameObject? body)
+    {
+        body?.GetComponentInChildren<Animator>()?.SetInteger("AnimationNumber", Rng.Range(0, AnimationVariants));
+        var cameraObject = new GameObject("VC" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Layer = CameraLayer };
+        if (VirtualCamerasParent is not null)
+        {
+            cameraObject.Transform.SetParent(VirtualCamerasParent.Transform, false);
+        }
+
+        var virtualCamera = cameraObject.AddComponent<VirtualCamera>();
+        virtualCamera.Follow = body?.Transform;
+        virtualCamera.LookAt = body?.Transform;
+        virtualCamera.FollowOffset = new Vector3(0f, camera_y_value, camera_z_value);
+        virtualCamera.TrackedObjectOffset = new Vector3(0f, camera_y_value, 0f);
+        virtualCamera.Priority = 0;
+        return cameraObject;
+    }
+
+    private void StartLine()
+    {
+        _pendingLines++;
+        StartRoutine(Change());
+    }
+
+    private IEnumerator Change()
+    {
+        if (check < dialogs.Length)
+        {
+            var speaker = dialogs[check].characterValueInArray;
+            if (speaker >= 0 && speaker < VC.Length)
+            {
+                VC[speaker].GetComponent<VirtualCamera>()!.Priority = priority;
+            }
+        }
+
+        yield return new WaitForSecondsRealtime(cameraMovementSpeed);
+        _pendingLines--;
+        if (check >= dialogs.Length)
+        {
+            yield break;
+        }
+
+        var line = dialogs[check];
+        if (nameText is not null)
+        {
+            nameText.Text = line.nameText;
+        }
+
+        endOfText = false;
+        ShowBubbles(line.statementType);
+        var target = line.statementType == StatementType.Thought ? thoughtText : dialogText;
+        if (target is not null)
+        {
+            target.Text = line.dialogText;
+        }
+
+        check += 1;
+        priority += 1;
+        if (murmurOnLine)
+        {
+            audioManager();
+        }
+    }
+
+    /// <summary>Speech shows the bubble and the name plate; a thought shows only the thought bubble.</summary>
+    private void ShowBubbles(StatementType statement)
+    {
+        var thought = statement == StatementType.Thought;
+        SetBubble(thoughtText, thought);
+        SetBubble(dialogText, !thought);
+        SetBubble(nameText, !thought);
+        dialogText?.GameObject.SetActive(!thought);
+        thoughtText?.GameObject.SetActive(thought);
+    }
+
+    private static void SetBubble(UiText? text, bool on)
+    {
+        if (text?.GetComponentInParent<UiImage>() is { } image)
+        {
+            image.Enabled = on;
+        }
+    }
+
+    /// <summary>Asks the HUD to show the objective screen (for scene content; the dialog itself only hides it).</summary>
+    public static void RequestObjectivePanel() => ObjectivePanelOn?.Invoke();
+
+    /// <summary>Plays a voice murmur different from the previous one.</summary>
+    public void audioManager()
+    {
+        if (audioArray.Length < 2 || audioSource_Sounds is null)
+        {
+            return;
+        }
+
+        int a;
+        do
+        {
+            a = Rng.Range(0, Math.Min(AnimationVariants, audioArray.Length));
+        }
+        while (a == audioCountPre);
+        audioCountNow = a;
+        audioCountPre = a;
+        audioSource_Sounds.PlayOneShot(audioArray[a]);
+    }
+}

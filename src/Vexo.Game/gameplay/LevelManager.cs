@@ -1,0 +1,88 @@
+using Vexo.Engine.Core;
+using Vexo.Engine.Logging;
+
+namespace Vexo.Game.gameplay;
+
+/// <summary>
+/// Runs one level's mission: exactly one activity object is active at a time; each end-of-activity
+/// signal activates the next, and after the last it hands over to the gameplay manager's next level.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    /// <summary>Tag of a cutscene activity: no HUD, no walking.</summary>
+    public const string CutSceneTag = "CutScene";
+
+    /// <summary>Tag of a dialog activity: no HUD, no walking.</summary>
+    public const string DialogSystemTag = "DialogSystem";
+
+    public GameObject[] activities = [];
+
+    /// <summary>The level's start point, or null to leave the player where it is.</summary>
+    public Transform? _playerPos;
+
+    /// <summary>Index of the activity the next step starts.</summary>
+    public int nextTask;
+
+    /// <summary>The activity started last, or null before the first step and after the hand-over.</summary>
+    public GameObject? CurrentActivity => nextTask > 0 && nextTask <= activities.Length ? activities[nextTask - 1] : null;
+
+    protected override void OnEnable() => VexoGamePlayManager.Next_Activity += NextActivity;
+
+    protected override void OnDisable() => VexoGamePlayManager.Next_Activity -= NextActivity;
+
+    protected override void Start() => NextActivity();
+
+    /// <summary>One step: start the next activity (switching the HUD and the walking by its tag) or hand over to the next level.</summary>
+    public void NextActivity()
+    {
+        var manager = VexoGamePlayManager.instance;
+        if (nextTask >= activities.Length)
+        {
+            Log.Debug("NextLevel");
+            if (manager is not null)
+            {
+                if (manager.levelNo >= 0 && manager.levelNo < manager._levelsParms.Length)
+                {
+                    manager._levelsParms[manager.levelNo].SetActive(false);
+                }
+
+                manager.NextLevel();
+            }
+
+            return;
+        }
+
+        Log.Debug("NextActivity");
+        for (var i = 0; i < activities.Length; i++)
+        {
+            if (i != nextTask)
+            {
+                activities[i].SetActive(false);
+                continue;
+            }
+
+            activities[i].SetActive(true);
+            var still = activities[i].CompareTag(CutSceneTag) || activities[i].CompareTag(DialogSystemTag);
+            if (manager is null)
+            {
+                continue;
+            }
+
+            if (still)
+            {
+                manager.MainUIOFF();
+            }
+            else
+            {
+                manager.MainUION();
+            }
+
+            if (manager.firstPersonController is not null)
+            {
+                manager.firstPersonController.Enabled = !still;
+            }
+        }
+
+        nextTask += 1;
+    }
+}

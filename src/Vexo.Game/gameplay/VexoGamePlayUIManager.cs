@@ -1,0 +1,106 @@
+using System.Globalization;
+using Vexo.Engine.Core;
+using Vexo.Engine.UI;
+using Vexo.Game.frontend;
+
+namespace Vexo.Game.gameplay;
+
+/// <summary>
+/// The gameplay scene's interface: the HUD, the objective, pause, result, rate-us and loading screens,
+/// the countdown display, and what the screens' buttons mean (by their tags).
+/// </summary>
+public sealed partial class VexoGamePlayUIManager : Component
+{
+    public delegate void StartGame();
+
+    /// <summary>Raised by nothing; the gameplay manager runs its start handler itself.</summary>
+    public static event StartGame? OnStartGame;
+
+    public GameObject? _ObjectiveScreen;
+
+    public GameObject? _PauseScreen;
+
+    public GameObject? _LevelFailScreen;
+
+    public GameObject? _LevelCompltScreen;
+
+    public GameObject? _RateUsScreen;
+
+    public GameObject? _LoadingScreen;
+
+    public GameObject? _mainUI;
+
+    public GameObject? objectiveBtn;
+
+    public UiText? _timerText;
+
+    protected override void OnEnable()
+    {
+        VexoObjectiveControl.OnOKClicked += VexoObjectiveControl_OnOKClicked;
+        VexoLevelFail.OnBtnClicked += VexoLevelFail_OnBtnClicked;
+        VexoLevelComplete.OnBtnClicked += VexoLevelComplete_OnBtnClicked;
+        VexoPause.OnBtnClicked += VexoPause_OnBtnClicked;
+        VexoRateUS.OnBtnClicked += VexoRateUS_OnBtnClicked;
+        DialogSystem.ObjectivePanelOn += ObjectivePanelOn;
+        DialogSystem.ObjectivePanelOff += ObjectivePanelOff;
+    }
+
+    protected override void OnDisable()
+    {
+        VexoObjectiveControl.OnOKClicked -= VexoObjectiveControl_OnOKClicked;
+        VexoLevelFail.OnBtnClicked -= VexoLevelFail_OnBtnClicked;
+        VexoLevelComplete.OnBtnClicked -= VexoLevelComplete_OnBtnClicked;
+        VexoPause.OnBtnClicked -= VexoPause_OnBtnClicked;
+        VexoRateUS.OnBtnClicked -= VexoRateUS_OnBtnClicked;
+        DialogSystem.ObjectivePanelOn -= ObjectivePanelOn;
+        DialogSystem.ObjectivePanelOff -= ObjectivePanelOff;
+    }
+
+    /// <summary>Shows the countdown in plain decimal ("300", "9", "0").</summary>
+    public void updateTimeUI(int timeValue)
+    {
+        if (_timerText is not null)
+        {
+            _timerText.Text = timeValue.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The banner of the ads service; no such service runs in this build, so nothing shows.</summary>
+    public void ShowBanner()
+    {
+    }
+
+    public void HideBanner()
+    {
+    }
+
+    public void ShowNativeAds()
+    {
+    }
+
+    public void HideNativeAds()
+    {
+    }
+
+    public void ObjectivePanelOn()
+    {
+        _ObjectiveScreen?.SetActive(true);
+        objectiveBtn?.SetActive(true);
+    }
+
+    public void ObjectivePanelOff() => _ObjectiveScreen?.SetActive(false);
+
+    /// <summary>The HUD's objective button: reopens the objective screen.</summary>
+    public void ObjectiveButtonClick()
+    {
+        VexoObjectiveControl.showObjectivePanel = true;
+        _ObjectiveScreen?.SetActive(true);
+        objectiveBtn?.SetActive(true);
+    }
+
+    private static void ClickSound() => VexoSoundManager.instance_?.PlayMusic(SoundName.BTNClickSFX);
+
+    private void VexoObjectiveControl_OnOKClicked() => ClickSound();
+
+    internal static void RaiseStartGame() => OnStartGame?.Invoke();
+}

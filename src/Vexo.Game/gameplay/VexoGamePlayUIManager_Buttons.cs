@@ -1,0 +1,138 @@
+using Vexo.Engine.Scenes;
+using Vexo.Engine.Services;
+using Vexo.Engine.Timing;
+using Vexo.Engine.UI;
+using Vexo.Game.progress;
+
+namespace Vexo.Game.gameplay;
+
+/// <summary>What the pause, result and rate-us buttons do.</summary>
+public sealed partial class VexoGamePlayUIManager
+{
+    /// <summary>Build position of the gameplay scene.</summary>
+    public const int GameplaySceneIndex = 2;
+
+    /// <summary>The store page of this app in the store application.</summary>
+    public static string StoreUrl => "market://details?id=" + App.Identifier;
+
+    /// <summary>The HUD's pause button.</summary>
+    public void PauseBtnClicked()
+    {
+        ClickSound();
+        _PauseScreen?.SetActive(true);
+        HideBanner();
+        Time.TimeScale = 0f;
+    }
+
+    private void VexoPause_OnBtnClicked(UiButton btn)
+    {
+        ClickSound();
+        switch (btn.TagNumber)
+        {
+            case 0:
+                HideNativeAds();
+                LoadGameplay();
+                break;
+            case 1:
+                HideNativeAds();
+                LoadMenus();
+                break;
+            default:
+                Time.TimeScale = 1f;
+                ShowBanner();
+                HideNativeAds();
+                _PauseScreen?.SetActive(false);
+                break;
+        }
+    }
+
+    private void VexoLevelFail_OnBtnClicked(UiButton btn)
+    {
+        ClickSound();
+        if (btn.TagNumber == 0)
+        {
+            LoadGameplay();
+        }
+        else
+        {
+            LoadMenus();
+        }
+
+        HideNativeAds();
+    }
+
+    private void VexoLevelComplete_OnBtnClicked(UiButton btn)
+    {
+        var manager = VexoGamePlayManager.instance;
+        var finished = manager is null ? VexoSessionManager._selectedLvl : manager.CompletedLevel >= 0 ? manager.CompletedLevel : manager.levelNoToEnable;
+        ClickSound();
+        switch (btn.TagNumber)
+        {
+            case 0:
+                VexoSessionManager._selectedLvl = finished;
+                LoadGameplay();
+                break;
+            case 1:
+                if (finished == FirstChapterLast)
+                {
+                    VexoConstants.chap1Completed = true;
+                }
+
+                LoadMenus();
+                break;
+            default:
+                if (finished == FirstChapterLast)
+                {
+                    VexoConstants.chap1Completed = true;
+                    VexoSessionManager._selectedLvl = 0;
+                    LoadMenus();
+                }
+                else if (finished == SecondChapterLast)
+                {
+                    VexoConstants.openModeSelection = true;
+                    VexoSessionManager._selectedLvl = 0;
+                    LoadMenus();
+                }
+                else
+                {
+                    VexoSessionManager._selectedLvl = finished + 1;
+                    LoadGameplay();
+                }
+
+                break;
+        }
+
+        HideNativeAds();
+    }
+
+    private void VexoRateUS_OnBtnClicked(UiButton btn)
+    {
+        ClickSound();
+        switch (btn.TagNumber)
+        {
+            case 0:
+                _RateUsScreen?.SetActive(false);
+                break;
+            case 1:
+                _RateUsScreen?.SetActive(false);
+                App.OpenUrl(StoreUrl);
+                break;
+        }
+    }
+
+    private const int FirstChapterLast = 14;
+
+    private const int SecondChapterLast = 29;
+
+    private void LoadGameplay()
+    {
+        _LoadingScreen?.SetActive(true);
+        SceneManager.LoadSceneAsync(GameplaySceneIndex);
+    }
+
+    private void LoadMenus()
+    {
+        _LoadingScreen?.SetActive(true);
+        SceneManager.LoadSceneAsync(VexoConstants.SceneNames.MENUS);
+    }
+}

@@ -1,0 +1,290 @@
+using System.Numerics;
+using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
+using Vexo.Engine.Rendering;
+using Vexo.Engine.Scenes;
+using Vexo.Engine.UI;
+using Vexo.Game.frontend;
+using static Vexo.Engine.UI.UiFactory;
+
+namespace Vexo.Game.scenes;
+
+/// <summary>
+/// A showcase of every interface widget over the school backdrop: buttons in each look, the type
+/// sizes, a picture made in code, fills, a fading group, the shine, the joystick and the look area.
+/// </summary>
+public sealed class UiGallerySceneBuilder : ISceneBuilder
+{
+    public const string SceneName = "UiGallery";
+
+    private static readonly Vector2 ButtonSize = new(168f, 64f);
+    private static readonly Color Hud = new(0.11f, 0.15f, 0.3f, 0.72f);
+
+    public string Name => SceneName;
+
+    public void Build(Scene scene)
+    {
+        SchoolBackdrop.Build();
+        var canvas = Canvas("Gallery Canvas");
+        var root = canvas.Transform;
+        var driver = canvas.AddComponent<UiGalleryDriver>();
+
+        BuildHeader(root);
+        BuildButtons(root, driver);
+        BuildType(root);
+        BuildPictures(root, driver);
+        BuildJoystick(root, driver);
+        BuildFadingGroup(root, driver);
+        BuildTouchArea(root, driver);
+    }
+
+    private static void BuildHeader(Transform root)
+    {
+        var back = Button(root, "Back Button", "Back", TopLeft, new Vector2(24f, -24f), new Vector2(150f, 64f), UiTheme.Accent);
+        back.OnClick.AddListener(() => UiSystem.Current.Back.Invoke());
+
+        var title = Text(root, "Title", "Interface Gallery", Top, new Vector2(0f, -18f), new Vector2(760f, 66f), UiTheme.TitleSize, UiTextAlign.MiddleCenter);
+        title.Style = FontStyle.Bold;
+        title.Color = Color.White;
+        title.OutlineColor = UiTheme.Ink with { A = 0.55f };
+        title.OutlineThickness = 2f;
+        title.ShadowColor = UiTheme.TextShadow;
+        title.ShadowOffset = new Vector2(0f, -4f);
+
+        var pill = Image(root, "Subtitle Pill", Top, new Vector2(0f, -86f), new Vector2(520f, 30f), Hud, 15f);
+        var subtitle = Text(pill.Transform, "Subtitle", "Every widget of the game in one theme", Middle, Vector2.Zero, new Vector2(500f, 30f), UiTheme.CaptionSize, UiTextAlign.MiddleCenter);
+        subtitle.Color = Color.White;
+
+        var hint = Image(root, "Keys Pill", TopRight, new Vector2(-24f, -24f), new Vector2(250f, 64f), Hud, UiTheme.ButtonRadius);
+        var keys = Text(hint.Transform, "Keys", "Esc  Back   \u00B7   Enter  Confirm", Middle, Vector2.Zero, new Vector2(230f, 60f), UiTheme.CaptionSize, UiTextAlign.MiddleCenter);
+        keys.Color = Color.White;
+        keys.Style = FontStyle.Bold;
+        keys.Wrap = false;
+    }
+
+    private static void BuildButtons(Transform root, UiGalleryDriver driver)
+    {
+        var panel = Panel(root, "Buttons Panel", TopLeft, new Vector2(24f, -124f), new Vector2(400f, 400f)).Transform;
+        Heading(panel, "Buttons");
+        StateButton(panel, "Normal", UiButtonState.Normal, new Vector2(24f, -76f));
+        StateButton(panel, "Hover", UiButtonState.Hover, new Vector2(208f, -76f));
+        StateButton(panel, "Pressed", UiButtonState.Pressed, new Vector2(24f, -156f));
+        StateButton(panel, "Disabled", UiButtonState.Disabled, new Vector2(208f, -156f));
+
+        var locked = Button(panel, "Locked Button", "Chapter 2", TopLeft, new Vector2(24f, -236f), new Vector2(352f, 64f));
+        locked.Interactable = false;
+        locked.Locked = true;
+
+        var play = Button(panel, "Play Button", "Play", TopLeft, new Vector2(24f, -316f), new Vector2(352f, 64f));
+        play.AddComponent<UiShine>().Interval = 2.4f;
+        driver.PlayButton = play;
+        driver.PlayLabel = LabelOf(play);
+    }
+
+    private static void StateButton(Transform panel, string label, UiButtonState state, Vector2 position)
+    {
+        // Previews only: they show their look but take no clicks, so only the live button reacts.
+        var button = Button(panel, label + " Button", label, TopLeft, position, ButtonSize);
+        button.StateOverride = state;
+        button.Interactable = false;
+    }
+
+    private static void BuildType(Transform root)
+    {
+        var panel = Panel(root, "Type Panel", Top, new Vector2(0f, -124f), new Vector2(400f, 400f)).Transform;
+        Heading(panel, "Type");
+        Line(panel, "Title 56", UiTheme.TitleSize, 72f, FontStyle.Bold, UiTheme.Ink);
+        Line(panel, "Heading 36", UiTheme.HeadingSize, 142f, FontStyle.Bold, UiTheme.Ink);
+        Line(panel, "Button 28", UiTheme.ButtonTextSize, 190f, FontStyle.Bold, UiTheme.PrimaryDark);
+        Line(panel, "Body 24, easy to read", UiTheme.BodySize, 230f, FontStyle.Regular, UiTheme.Ink);
+        Line(panel, "Caption 18, the smallest size", UiTheme.CaptionSize, 264f, FontStyle.Regular, UiTheme.Ink with { A = 0.7f });
+
+        var note = Image(panel, "Wrap Box", TopLeft, new Vector2(24f, -296f), new Vector2(352f, 80f), UiTheme.Accent with { A = 0.16f }, 12f);
+        var wrapped = Text(note.Transform, "Wrapped", "Long lines wrap between words to fit their box; a thought bubble uses italics.", Middle, Vector2.Zero, new Vector2(328f, 72f), UiTheme.CaptionSize, UiTextAlign.MiddleLeft);
+        wrapped.Style = FontStyle.Italic;
+    }
+
+    private static void BuildPictures(Transform root, UiGalleryDriver driver)
+    {
+        var panel = Panel(root, "Pictures Panel", TopRight, new Vector2(-24f, -124f), new Vector2(400f, 400f)).Transform;
+        Heading(panel, "Pictures");
+
+        var frame = Image(panel, "Picture Frame", TopLeft, new Vector2(24f, -72f), new Vector2(352f, 176f), UiTheme.Ink, 12f);
+        var picture = Fill(frame.Transform, "Picture", 4f).AddComponent<UiImage>();
+        picture.Texture = SchoolPicture(320, 160);
+        var caption = Text(frame.Transform, "Picture Caption", "School grounds", BottomLeft, new Vector2(16f, 10f), new Vector2(240f, 34f), UiTheme.BodySize);
+        caption.Style = FontStyle.Bold;
+        caption.Color = Color.White;
+        caption.ShadowColor = UiTheme.TextShadow;
+        var badge = Image(frame.Transform, "New Badge", TopRight, new Vector2(-12f, -12f), new Vector2(72f, 32f), UiTheme.Primary, 16f);
+        var badgeText = Text(badge.Transform, "New", "NEW", Middle, Vector2.Zero, new Vector2(72f, 32f), UiTheme.CaptionSize, UiTextAlign.MiddleCenter);
+        badgeText.Style = FontStyle.Bold;
+        badgeText.Color = Color.White;
+
+        var progressLabel = Text(panel, "Progress Label", "Loading", TopLeft, new Vector2(24f, -258f), new Vector2(200f, 26f), UiTheme.CaptionSize);
+        progressLabel.Style = FontStyle.Bold;
+        driver.ProgressReadout = Text(panel, "Progress Readout", "0 %", TopRight, new Vector2(-24f, -258f), new Vector2(120f, 26f), UiTheme.CaptionSize, UiTextAlign.MiddleRight);
+        var track = Image(panel, "Progress Track", TopLeft, new Vector2(24f, -288f), new Vector2(352f, 18f), UiTheme.Disabled with { A = 0.45f }, 9f);
+        var bar = Fill(track.Transform, "Progress Fill").AddComponent<UiImage>();
+        bar.Color = UiTheme.Success;
+        bar.CornerRadius = 9f;
+        bar.FillMethod = UiFillMethod.Horizontal;
+        driver.Progress = bar;
+
+        var dial = Image(panel, "Timer Back", TopLeft, new Vector2(24f, -320f), new Vector2(60f, 60f), UiTheme.Warning with { A = 0.25f }, 30f);
+        var pie = Fill(dial.Transform, "Timer Fill").AddComponent<UiImage>();
+        pie.Color = UiTheme.Warning;
+        pie.FillMethod = UiFillMethod.Radial;
+        driver.Timer = pie;
+        var cap = Image(dial.Transform, "Timer Cap", Middle, Vector2.Zero, new Vector2(40f, 40f), UiTheme.Paper, 20f);
+        cap.Color = UiTheme.Paper;
+        driver.TimerReadout = Text(panel, "Timer Readout", "0:30", TopLeft, new Vector2(96f, -320f), new Vector2(80f, 60f), UiTheme.BodySize);
+        driver.TimerReadout.Style = FontStyle.Bold;
+        driver.TimerReadout.Color = UiTheme.Warning.Darken(0.25f);
+
+        Chip(panel, "Owned", UiTheme.Success, new Vector2(-136f, -334f));
+        Chip(panel, "250", UiTheme.Warning, new Vector2(-24f, -334f));
+    }
+
+    private static void BuildJoystick(Transform root, UiGalleryDriver driver)
+    {
+        var zone = Image(root, "Joystick Zone", BottomLeft, new Vector2(24f, 20f), new Vector2(400f, 160f), Hud, UiTheme.PanelRadius).Transform;
+        var stick = Rect(zone, "Joystick", Left, new Vector2(12f, 0f), new Vector2(136f, 136f)).AddComponent<UiJoystick>();
+        driver.Joystick = stick;
+        var label = Text(zone, "Joystick Label", "Joystick", TopLeft, new Vector2(168f, -28f), new Vector2(220f, 36f), UiTheme.ButtonTextSize);
+        label.Style = FontStyle.Bold;
+        label.Color = Color.White;
+        var help = Text(zone, "Joystick Help", "Drag the knob to move", TopLeft, new Vector2(168f, -66f), new Vector2(220f, 26f), UiTheme.CaptionSize);
+        help.Color = Color.White with { A = 0.8f };
+        driver.JoystickReadout = Text(zone, "Joystick Readout", "x  0.00   y  0.00", TopLeft, new Vector2(168f, -100f), new Vector2(220f, 30f), UiTheme.BodySize);
+        driver.JoystickReadout.Color = UiTheme.Accent;
+        driver.JoystickReadout.Wrap = false;
+    }
+
+    private static void BuildFadingGroup(Transform root, UiGalleryDriver driver)
+    {
+        var card = Panel(root, "Fading Card", Bottom, new Vector2(0f, 20f), new Vector2(400f, 160f));
+        var group = card.AddComponent<CanvasGroup>();
+        driver.FadingGroup = group;
+        var stripe = Image(card.Transform, "Stripe", Left, new Vector2(0f, 0f), new Vector2(12f, 160f), UiTheme.Accent, 6f);
+        stripe.CornerRadius = 6f;
+        var title = Text(card.Transform, "Group Title", "Canvas group", TopLeft, new Vector2(32f, -22f), new Vector2(340f, 44f), UiTheme.HeadingSize);
+        title.Style = FontStyle.Bold;
+        var body = Text(card.Transform, "Group Body", "Fades everything inside it together", TopLeft, new Vector2(32f, -72f), new Vector2(340f, 30f), UiTheme.CaptionSize);
+        body.Color = UiTheme.Ink with { A = 0.75f };
+        driver.FadingReadout = Text(card.Transform, "Group Readout", "alpha 1.00", TopLeft, new Vector2(32f, -108f), new Vector2(340f, 30f), UiTheme.BodySize);
+        driver.FadingReadout.Color = UiTheme.Accent.Darken(0.3f);
+        driver.FadingReadout.Style = FontStyle.Bold;
+    }
+
+    private static void BuildTouchArea(Transform root, UiGalleryDriver driver)
+    {
+        var zone = Image(root, "Look Zone", BottomRight, new Vector2(-24f, 20f), new Vector2(400f, 160f), Hud, UiTheme.PanelRadius);
+        var area = zone.AddComponent<UiTouchArea>();
+        driver.TouchArea = area;
+        var label = Text(zone.Transform, "Look Label", "Touch area", TopLeft, new Vector2(24f, -20f), new Vector2(240f, 36f), UiTheme.ButtonTextSize);
+        label.Style = FontStyle.Bold;
+        label.Color = Color.White;
+        var help = Text(zone.Transform, "Look Help", "Drag anywhere here to look", TopLeft, new Vector2(24f, -56f), new Vector2(300f, 26f), UiTheme.CaptionSize);
+        help.Color = Color.White with { A = 0.8f };
+        var dot = Image(zone.Transform, "Look Dot", Middle, Vector2.Zero, new Vector2(26f, 26f), UiTheme.Accent, 13f);
+        dot.OutlineColor = Color.White;
+        dot.OutlineThickness = 3f;
+        driver.LookDot = dot.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(26f, 26f));
+    }
+
+    private static void Heading(Transform panel, string text)
+    {
+        var heading = Text(panel, text + " Heading", text, TopLeft, new Vector2(24f, -20f), new Vector2(352f, 44f), UiTheme.HeadingSize);
+        heading.Style = FontStyle.Bold;
+        heading.Color = UiTheme.Ink;
+        Image(panel, text + " Rule", TopLeft, new Vector2(24f, -64f), new Vector2(48f, 4f), UiTheme.Primary, 2f);
+    }
+
+    private static void Line(Transform panel, string text, float size, float top, FontStyle style, Color color)
+    {
+        var line = Text(panel, text, text, TopLeft, new Vector2(24f, -top), new Vector2(352f, size * 1.2f), size);
+        line.Style = style;
+        line.Color = color;
+        line.Wrap = false;
+    }
+
+    private static void Chip(Transform panel, string text, Color color, Vector2 position)
+    {
+        var chip = Image(panel, text + " Chip", TopRight, position, new Vector2(100f, 36f), color, 18f);
+        var label = Text(chip.Transform, text, text, Middle, Vector2.Zero, new Vector2(100f, 36f), UiTheme.CaptionSize, UiTextAlign.MiddleCenter);
+        label.Style = FontStyle.Bold;
+        label.Color = Color.White;
+    }
+
+    /// <summary>A small landscape painted pixel by pixel: sky, sun, hills, the school with windows and a door.</summary>
+    private static Texture2D SchoolPicture(int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        var skyTop = Color.FromHex("#7EC8F0");
+        var skyLow = Color.FromHex("#FFF1C9");
+        var sun = Color.FromHex("#FFD36E");
+        var hillFar = Color.FromHex("#9ED48A");
+        var hillNear = Color.FromHex("#7CC36B");
+        var wall = Color.FromHex("#F3E5C8");
+        var roof = Color.FromHex("#D94E66");
+        var window = Color.FromHex("#B9E3F7");
+        var door = Color.FromHex("#A0714B");
+        var track = Color.FromHex("#B5553C");
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                float u = x / (float)width, v = y / (float)height;
+                var c = Color.Lerp(skyTop, skyLow, v / 0.7f);
+                if (Vector2.Distance(new Vector2(u * 2f, v), new Vector2(1.55f, 0.22f)) < 0.12f)
+                {
+                    c = sun;
+                }
+
+                if (v > 0.58f + (0.06f * MathF.Sin(u * 7f)))
+                {
+                    c = hillFar;
+                }
+
+                // The school: a long cream block with a red roof, rows of windows and a door.
+                if (u is > 0.18f and < 0.72f && v is > 0.36f and < 0.8f)
+                {
+                    c = wall;
+                    var wx = (u - 0.18f) / 0.54f * 9f;
+                    var wy = (v - 0.42f) / 0.34f * 3f;
+                    if (v < 0.42f)
+                    {
+                        c = roof;
+                    }
+                    else if (wx % 1f is > 0.25f and < 0.75f && wy % 1f is > 0.2f and < 0.7f && wy < 2f)
+                    {
+                        c = window;
+                    }
+                    else if (MathF.Abs(u - 0.45f) < 0.04f && v > 0.66f)
+                    {
+                        c = door;
+                    }
+                }
+
+                if (v > 0.8f + (0.03f * MathF.Sin((u * 5f) + 1f)))
+                {
+                    c = hillNear;
+                }
+
+                if (v is > 0.88f and < 0.93f)
+                {
+                    c = track;
+                }
+
+                var i = ((y * width) + x) * 4;
+                pixels[i] = c.R8;
+                pixels[i + 1] = c.G8;
+                pixels[i + 2] = c.B8;
+                pixels[i + 3] = 255;
+            }
+        }
+
+        return new Texture2D(width, height, pixels) { Name = "School picture" };
+    }
+}

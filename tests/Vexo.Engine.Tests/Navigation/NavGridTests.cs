@@ -1,0 +1,154 @@
+using System.Numerics;
+using Vexo.Engine.Navigation;
+
+namespace Vexo.Engine.Tests.Navigation;
+
+public class NavGridTests
+{
+    // A 20 m square floor with a wall across x = 10 from z = 0 to z = 16, leaving a gap at the far end.
+    private static NavGrid WallWithGap() => new NavGridBuilder { CellSize = 0.5f, AgentRadius = 0.4f }
+        .AddFloor(0, 0, 20, 20)
+        .AddObstacle(new Vector3(9.5f, 0, 0), new Vector3(10.5f, 2, 16))
+        .Build();
+
+    [Theory]
+    [InlineData(0.2f, 0.1f, true)] // below the step height: stepped over
+    [InlineData(2.5f, 3f, true)] // above the agent's head
+    [InlineData(0f, 1f, false)]
+    [InlineData(1.5f, 3f, false)] // hangs down into head height
+    public void Boxes_block_only_within_the_agents_height_band(float bottom, float top, bool walkable)
+    {
+        var grid = new NavGridBuilder { CellSize = 0.5f, AgentRadius = 0.3f }
+            .AddFloor(0, 0, 10, 10)
+            .AddObstacle(new Vector3(4, bottom, 4), new Vector3(6, top, 6))
+            .Build();
+
+        Assert.Equal(walkable, grid.IsWalkable(new Vector3(5, 0, 5)));
+    }
+
+    [Fact]
+    public void Obstacles_and_floor_edges_grow_by_the_agent_radius()
+    {
+        var grid = new NavGridBuilder { CellSize = 0.25f, AgentRadius = 0.5f }
+            .AddFloor(0, 0, 10, 10, height: 1.5f)
+            .AddObstacle(new Vector3(4, 1, 4), new Vector3(6, 3, 6))
+            .Build();
+
+        Assert.False(grid.IsWalkable(new Vector3(6.3f, 1.5f, 5)));
+        Assert.True(grid.IsWalkable(new Vector3(6.7f, 1.5f, 5)));
+        Assert.False(grid.IsWalkable(new Vector3(0.2f, 1.5f, 5)));
+        Assert.True(grid.IsWalkable(new Vector3(0.8f, 1.5f, 5)));
+        Assert.Equal(1.5f, grid.HeightAt(new Vector3(2, 0, 2)));
+    }
+
+    [Fact]
+    public void Open_ground_gives_a_straight_path()
+    {
+        var grid = WallWithGap();
+
+        var path = new NavPath();
+        Assert.True(grid.FindPath(new Vector3(2, 0, 2), new Vector3(7, 0, 12), path));
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Equal([new Vector3(2, 0, 2), new Vector3(7, 0, 12)], path.Corners);
+    }
+
+    [Fact]
+    public void A_path_round_a_wall_goes_through_the_gap_with_clear_segments()
+    {
+        var grid = WallWithGap();
+        var path = new NavPath();
+
+        grid.FindPath(new Vector3(5, 0, 2), new Vector3(15, 0, 2), path);
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.Corners.Count >= 3);
+        Assert.Equal(new Vector3(15, 0, 2), path.Corners[^1]);
+        Assert.Contains(path.Corners, c => c.Z > 16f);
+        for (var i = 1; i < path.Corners.Count; i++)
+        {
+            Assert.True(grid.HasLineOfSight(path.Corners[i - 1], path.Corners[i]), $"segment {i} is blocked");
+        }
+
+        // Smoothing keeps it close to the shortest way round (about 2 × 15.5 m), far shorter than a staircase of cells.
+        Assert.InRange(path.Length, 29f, 33f);
+    }
+
+    [Fact]
+    public void Two_blocks_touching_at_a_corner_cannot_be_squeezed_between()
+    {
+        // Blocks fill cells (1,1) and (2,2) exactly with no inflation, so only their shared corner is open.
+        var grid = new NavGridBuilder { CellSize = 1f, AgentRadius = 0f }
+            .AddFloor(0, 0, 4, 4)
+            .AddObstacle(new Vector3(1, 0, 1), new Vector3(2, 2, 2))
+            .AddObstacle(new Vector3(2, 0, 2), new Vector3(3, 2, 3))
+            .AddObstacle(new Vector3(0, 0, 2), new Vector3(1, 2, 4))
+            .AddObstacle(new Vector3(2, 0, 0), new Vector3(4, 2, 1))
+            .Build();
+
+        Assert.False(grid.HasLineOfSight(new Vector3(1.5f, 0, 2.5f), new Vector3(2.5f, 0, 1.5f)));
+        var path = new NavPath();
+        grid.FindPath(new Vector3(1.5f, 0, 2.5f), new Vector3(2.5f, 0, 1.5f), path);
+
+        // The two cells are diagonal neighbours, but the only way joins them round a block.
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.Length > 2.5f);
+    }
+
+    [Fact]
+    public void An_enclosed_goal_gives_a_partial_path_to_the_nearest_reachable_point()
+    {
+        var grid = new NavGridBuilder { CellSize = 0.5f, AgentRadius = 0.3f }
+            .AddFloor(0, 0, 20, 20)
+            .AddObstacle(new Vector3(12, 0, 8), new Vector3(18, 2, 8.5f))
+            .AddObstacle(new Vector3(12, 0, 11.5f), new Vector3(18, 2, 12))
+            .AddObstacle(new Vector3(12, 0, 8), new Vector3(12.5f, 2, 12))
+            .AddObstacle(new Vector3(17.5f, 0, 8), new Vector3(18, 2, 12))
+            .Build();
+        var path = new NavPath();
+
+        Assert.True(grid.FindPath(new Vector3(2, 0, 10), new Vector3(15, 0, 10), path));
+
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        // The nearest reachable point lies just outside the wall nearest the goal: 2 m to the wall plus the
+        // radius, to within a cell.
+        var end = path.Corners[^1];
+        Assert.True(end.Z < 8f || end.Z > 12f || end.X < 12f || end.X > 18f, $"ended inside the room at {end}");
+        Assert.InRange(Vector3.Distance(end, new Vector3(15, 0, 10)), 2.3f - 0.5f, 2.3f + 0.5f);
+    }
+
+    [Theory]
+    [InlineData(5f, 5f, 3f, true, 6.5f)] // inside the box: pushed out to its grown edge
+    [InlineData(5f, 5f, 1f, false, 0f)] // too far for the search radius
+    [InlineData(25f, 5f, 20f, true, 9.5f)] // off the grid: back onto the floor's edge
+    public void Sampling_finds_the_nearest_walkable_point_within_reach(float x, float z, float maxDistance, bool found, float expectedX)
+    {
+        var grid = new NavGridBuilder { CellSize = 0.5f, AgentRadius = 0.5f }
+            .AddFloor(0, 0, 10, 10)
+            .AddObstacle(new Vector3(3, 0, 3), new Vector3(6, 2, 7))
+            .Build();
+
+        Assert.Equal(found, grid.SamplePosition(new Vector3(x, 0, z), maxDistance, out var hit));
+        if (found)
+        {
+            Assert.InRange(hit.Position.X, expectedX - 0.05f, expectedX + 0.05f);
+            Assert.True(grid.IsWalkable(hit.Position));
+        }
+    }
+
+    [Fact]
+    public void Repeated_path_queries_allocate_nothing()
+    {
+        var grid = WallWithGap();
+        var path = new NavPath();
+        grid.FindPath(new Vector3(5, 0, 2), new Vector3(15, 0, 2), path);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            grid.FindPath(new Vector3(5, 0, 2 + (i * 0.1f)), new Vector3(15, 0, 2), path);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
