@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vexo.Engine.Core;
 using Vexo.Engine.Logging;
 
@@ -95,6 +96,22 @@ public sealed class AudioSource : Component
 
         _oneShots.Add(new AudioPlayback(clip, loop: false, Math.Max(0f, volumeScale)));
         Mixer.Started(this, clip, false);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once from a temporary object at <paramref name="position"/>,
+    /// removed when the clip has ended; returns the source.
+    /// </summary>
+    public static AudioSource PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var holder = new GameObject("One shot audio");
+        holder.Transform.Position = position;
+        var source = holder.AddComponent<AudioSource>();
+        source.Volume = volume;
+        source.PlayOneShot(clip);
+        Destroy(holder, clip.Length + 0.05f);
+        return source;
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>

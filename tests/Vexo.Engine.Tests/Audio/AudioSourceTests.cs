@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Vexo.Engine.Audio;
 using Vexo.Engine.Core;
@@ -179,6 +180,20 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(source.IsPlaying);
         Frames(1);
         Assert.All(_output.Left(), static x => Assert.Equal(0f, x));
+    }
+
+    [Fact]
+    public void A_stereo_clip_keeps_its_channels_and_a_clip_at_a_point_cleans_up()
+    {
+        var clip = new AudioClip("stereo", [0.25f, -0.5f, 0.25f, -0.5f, 0.25f, -0.5f], Rate, channels: 2);
+        var source = AudioSource.PlayClipAtPoint(clip, Vector3.One);
+
+        Frames(1);
+
+        Assert.Equal([0.25f, -0.5f, 0.25f, -0.5f, 0.25f, -0.5f, 0f, 0f], _output.Samples.Take(8));
+        Assert.False(source.IsPlaying);
+        Frames(10);
+        Assert.False(source.GameObject.IsAlive);
     }
 
     [Fact]

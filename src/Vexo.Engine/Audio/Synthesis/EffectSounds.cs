@@ -68,6 +68,6 @@ internal static class EffectSounds
 
         Mixing.Apply(buffer, new LowPass(2400, s.SampleRate));
         Mixing.Apply(buffer, new Reverb(0.7f, 0.3f, s.SampleRate));
-        return s.Finish(SoundNames.LevelFailed, buffer, 0.75f, 0.85f, loop: false);
+        return s.Finish(SoundNames.LevelFailed, buffer, 0.65f, 0.85f, loop: false);
     }
 }

@@ -77,18 +77,18 @@ internal static class GameplayTune
             var t = b * beat;
             if (b % 2 == 0)
             {
-                s.AddNote(buffer, t, 0.28, 140, kick, 0.5f, glideTo: 45, wrap: true);
+                s.AddNote(buffer, t, 0.28, 140, kick, 0.32f, glideTo: 45, wrap: true);
             }
             else
             {
                 // Snare: a band of noise over a short low tone.
-                s.AddNoise(buffer, t, 0.16, Envelope.Struck(0.16, 0.001), 0.16f, new Resonator(1800, 0.8, s.SampleRate), noise, wrap: true);
+                s.AddNoise(buffer, t, 0.16, Envelope.Struck(0.16, 0.001), 0.12f, new Resonator(1800, 0.8, s.SampleRate), noise, wrap: true);
                 s.AddNote(buffer, t, 0.08, 190, new Instrument(Waveform.Sine, Envelope.Struck(0.08, 0.001)), 0.12f, wrap: true);
             }
 
             if (b % 8 == 7)
             {
-                s.AddNote(buffer, t + (beat / 2), 0.2, 130, kick, 0.3f, glideTo: 45, wrap: true);
+                s.AddNote(buffer, t + (beat / 2), 0.2, 130, kick, 0.2f, glideTo: 45, wrap: true);
             }
 
             for (var h = 0; h < 2; h++)
