@@ -16,6 +16,7 @@ public sealed class GameFixture : IDisposable
             DataDirectory = dataDirectory,
             LogSinks = [Log],
         });
+        Runtime.App.TextResources.AddAssembly(typeof(VexoGameInfo).Assembly);
         Runtime.Scenes.Register(VexoScenes.BuildList());
         VexoSessionManager._selectedLvl = 0;
         VexoConstants.chap1Completed = false;

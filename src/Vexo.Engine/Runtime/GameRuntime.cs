@@ -270,6 +270,14 @@ public sealed partial class GameRuntime : IDisposable
 
         _disposed = true;
         Store.Flush();
+
+        // The scenes end with the runtime: disable and destroy hooks run, static events lose the
+        // listeners they held, and statics that still point at its objects read them as absent.
+        foreach (var scene in Scenes.Loaded().ToList())
+        {
+            UnloadScene(scene);
+        }
+
         _fileLog?.Dispose();
         if (_current == this)
         {

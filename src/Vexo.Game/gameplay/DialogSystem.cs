@@ -25,6 +25,9 @@ public sealed class DialogSystem : Component
     /// <summary>Render layer of the cameras the dialog builds.</summary>
     public const int CameraLayer = 8;
 
+    /// <summary>The animation parameter that picks a character's conversation variant.</summary>
+    public const string AnimationNumber = "AnimationNumber";
+
     /// <summary>Idle and talk variants the animation picks from, and voice murmurs to pick from.</summary>
     private const int AnimationVariants = 5;
 
@@ -163,7 +166,11 @@ public sealed class DialogSystem : Component
 
     private GameObject BuildCamera(int index, GameObject? body)
     {
-        body?.GetComponentInChildren<Animator>()?.SetInteger("AnimationNumber", Rng.Range(0, AnimationVariants));
+        if (body?.GetComponentInChildren<Animator>() is { } animator && animator.HasParameter(AnimationNumber))
+        {
+            animator.SetInteger(AnimationNumber, Rng.Range(0, AnimationVariants));
+        }
+
         var cameraObject = new GameObject("VC" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Layer = CameraLayer };
         if (VirtualCamerasParent is not null)
         {

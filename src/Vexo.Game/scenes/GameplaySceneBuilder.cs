@@ -1,17 +1,70 @@
+using System.Numerics;
+using Vexo.Engine.Core;
+using Vexo.Engine.Navigation;
+using Vexo.Engine.Physics;
+using Vexo.Engine.Rendering;
 using Vexo.Engine.Scenes;
+using Vexo.Game.content.school;
+using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 
 namespace Vexo.Game.scenes;
 
-/// <summary>The gameplay scene: the school and the level objects.</summary>
+/// <summary>The gameplay scene: the school with colliders and a walking grid, the player, the interface, the level objects and the manager.</summary>
 public sealed class GameplaySceneBuilder : ISceneBuilder
 {
+    /// <summary>Where the player stands when a level names no start point.</summary>
+    public const string DefaultStart = "Gate";
+
     public string Name => VexoConstants.SceneNames.GAMEPLAY;
 
     public void Build(Scene scene)
     {
-        SceneKit.Sun(new(50f, 150f, 0f));
-        SceneKit.MainCamera(new(0, 1.6f, -30), new(0, 1.2f, 0));
-        SchoolBuilder.Build();
+        SceneKit.Sun(new Vector3(50f, 35f, 0f));
+        var school = SchoolBuilder.Build();
+        foreach (var solid in school.Solids)
+        {
+            solid.AddComponent<BoxCollider>();
+        }
+
+        BakeWalkingGrid(school);
+        var start = SchoolLayout.Place(DefaultStart);
+        var player = PlayerBuilder.Build(start.Position, start.Yaw);
+        var hud = GameplayHud.Build();
+        player.Movement.moveJoystick = hud.Joystick;
+        player.Movement.touchField = hud.LookArea;
+        var levels = LevelObjectsBuilder.Build(hud, player);
+
+        var managerObject = SceneKit.Group("GamePlay Manager");
+        var manager = managerObject.AddComponent<VexoGamePlayManager>();
+        manager._gpUIManager = hud.Manager;
+        manager._levelsParms = levels.Levels;
+        manager.firstPersonController = player.Controller;
+        manager.mouseLook = player.Controller.MouseLook;
+        manager.environment = school.Root.GameObject;
+        manager.players = player.Players;
+        manager.playerIndex = player.PlayerIndex;
+        manager.levelNo = Math.Clamp(VexoSessionManager._selectedLvl, 0, levels.Levels.Length - 1);
+    }
+
+    /// <summary>The grid non-player characters walk on: the ground, both storeys, and every solid piece as an obstacle.</summary>
+    private static void BakeWalkingGrid(SchoolBuilder school)
+    {
+        var grid = new NavGridBuilder { CellSize = 0.5f, AgentRadius = 0.3f };
+        grid.AddFloor(-80f, -60f, 100f, 45f, 0f);
+        grid.AddFloor(SchoolLayout.BuildingMinX, SchoolLayout.BuildingMinZ, SchoolLayout.BuildingMaxX, SchoolLayout.BuildingMaxZ, SchoolLayout.StoreyHeight);
+        foreach (var solid in school.Solids)
+        {
+            var renderer = solid.GetComponent<PrimitiveRenderer>();
+            if (renderer is null)
+            {
+                continue;
+            }
+
+            var size = solid.Transform.LossyScale;
+            grid.AddObstacle(NavObstacle.FromCenterSize(solid.Transform.Position, size));
+        }
+
+        NavigationSystem.Current.Bake(grid);
     }
 }

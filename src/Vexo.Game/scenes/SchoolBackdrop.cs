@@ -21,7 +21,7 @@ public static class SchoolBackdrop
     /// <summary>Builds the ground, the school, trees, the sun and a slowly drifting camera.</summary>
     public static void Build()
     {
-        SceneKit.Sun(new Vector3(50f, 150f, 0f));
+        SceneKit.Sun(new Vector3(50f, 35f, 0f));
         var camera = SceneKit.MainCamera(new Vector3(-10, 9, -30), new Vector3(0, 3, 0));
         var drift = camera.AddComponent<CameraDrift>();
         drift.Pivot = new Vector3(0, 0, 4);

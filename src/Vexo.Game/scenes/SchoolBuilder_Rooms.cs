@@ -201,8 +201,15 @@ public sealed partial class SchoolBuilder
         Piece("Drum", new Vector3(21.5f, y + 1.1f, r.MaxZ - 1.4f), new Vector3(0.7f, 0.6f, 0.7f), Color.FromHex("#E53935"), solid: true, shape: PrimitiveShape.Cylinder);
         Piece("Drum", new Vector3(22.4f, y + 1.25f, r.MaxZ - 1.8f), new Vector3(0.45f, 0.3f, 0.45f), Color.FromHex("#E53935"), solid: false, shape: PrimitiveShape.Cylinder);
         Piece("Cymbal", new Vector3(20.6f, y + 1.9f, r.MaxZ - 1.8f), new Vector3(0.6f, 0.02f, 0.6f), Color.FromHex("#E0B84C"), solid: false, shape: PrimitiveShape.Cylinder);
+        // Two steps up to the stage at the front of the hall.
+        for (var i = 0; i < 2; i++)
+        {
+            var top = (i + 1) * 0.8f / 3f;
+            Piece("Stage Step", new Vector3(r.CenterX, y + (top / 2f), r.MaxZ - 5.3f - (0.55f * (1 - i))), new Vector3(3f, top, 0.55f), Color.FromHex("#7A5232"), solid: true);
+        }
+
         Piece("Microphone", new Vector3(18f, y + 1.5f, r.MaxZ - 3.5f), new Vector3(0.06f, 1.4f, 0.06f), Metal, solid: false, shape: PrimitiveShape.Cylinder);
-        for (var row = 0; row < 3; row++)
+        for (var row = 0; row < 2; row++)
         {
             for (var seat = 0; seat < 8; seat++)
             {

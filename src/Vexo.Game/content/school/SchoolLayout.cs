@@ -83,12 +83,20 @@ public static class SchoolLayout
     /// <summary>Height of a floor's walking surface.</summary>
     public static float FloorY(int floor) => floor * StoreyHeight;
 
+    /// <summary>Where a room's own place is: its middle, except where the middle is built over (the stair core, the stage's edge).</summary>
+    private static Vector3 StandPoint(RoomSpec r) => r.Kind switch
+    {
+        RoomKind.Stairwell => new Vector3(r.CenterX, FloorY(r.Floor), r.MinZ + 0.2f),
+        RoomKind.Auditorium => new Vector3(r.CenterX, FloorY(r.Floor), r.MaxZ - 6.6f),
+        _ => new Vector3(r.CenterX, FloorY(r.Floor), r.CenterZ),
+    };
+
     private static List<MapPlace> BuildPlaces()
     {
         var places = new List<MapPlace>();
         foreach (var r in Rooms)
         {
-            places.Add(new MapPlace(r.Name, new Vector3(r.CenterX, FloorY(r.Floor), r.CenterZ)));
+            places.Add(new MapPlace(r.Name, StandPoint(r)));
             var doorZ = r.Door == DoorSide.North ? r.MaxZ : r.MinZ;
             var inward = r.Door == DoorSide.North ? -1.2f : 1.2f;
             places.Add(new MapPlace(r.Name + "Door", new Vector3(r.DoorX, FloorY(r.Floor), doorZ + inward), r.Door == DoorSide.North ? 180f : 0f));

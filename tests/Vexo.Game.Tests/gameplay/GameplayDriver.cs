@@ -1,0 +1,191 @@
+using System.Numerics;
+using Vexo.Engine.Core;
+using Vexo.Engine.Input;
+using Vexo.Engine.Navigation;
+using Vexo.Engine.Physics;
+using Vexo.Engine.UI;
+using Vexo.Game.content.school;
+using Vexo.Game.gameplay;
+using Vexo.Game.progress;
+
+namespace Vexo.Game.Tests.gameplay;
+
+/// <summary>Plays the gameplay scene as a player would: clicks buttons with the pointer and walks with the movement axes.</summary>
+public sealed class GameplayDriver
+{
+    private const int MaxWalkFrames = 60 * 120;
+
+    private readonly GameFixture _game;
+    private readonly NavGrid?[] _grids = new NavGrid?[2];
+
+    public GameplayDriver(GameFixture game) => _game = game;
+
+    public VexoGamePlayManager Manager => VexoGamePlayManager.instance ?? throw new InvalidOperationException("No gameplay manager.");
+
+    public GameObject Player => Manager._TPPlayer?.Transform.Root.GameObject ?? throw new InvalidOperationException("No player.");
+
+    /// <summary>The level object being played now.</summary>
+    public LevelManager CurrentLevel => Manager._levelsParms[VexoSessionManager._selectedLvl].GetComponent<LevelManager>()!;
+
+    /// <summary>Loads the gameplay scene at a level index and lets its first frame run.</summary>
+    public void Load(int level)
+    {
+        VexoSessionManager._selectedLvl = level;
+        _game.Runtime.Scenes.LoadImmediately(VexoConstants.SceneNames.GAMEPLAY);
+        _game.Frames(2);
+    }
+
+    /// <summary>Moves the pointer over the button, presses and releases there.</summary>
+    public void Click(UiButton button)
+    {
+        Assert.True(button.IsInteractable, $"{button.GameObject.Name} is not interactable");
+        var rect = button.GetComponent<UiRect>()!.ScreenRect;
+        var centre = rect.Center;
+        Assert.Same(button, UiSystem.For(_game.Runtime).ButtonAt(centre));
+        _game.Runtime.Input.PushPointer(centre);
+        _game.Frames(1);
+        _game.Runtime.Input.PushMouseButton(MouseButton.Left, true);
+        _game.Frames(1);
+        _game.Runtime.Input.PushMouseButton(MouseButton.Left, false);
+        _game.Frames(1);
+    }
+
+    /// <summary>The active button of that name under <paramref name="root"/>.</summary>
+    public static UiButton Button(GameObject root, string name) =>
+        root.GetComponentsInChildren<UiButton>().FirstOrDefault(b => b.GameObject.Name == name) ?? throw new InvalidOperationException($"No active button '{name}' under {root.Name}.");
+
+    /// <summary>Walks along the school's routes to <paramref name="target"/> until <paramref name="arrived"/> holds.</summary>
+    public void WalkTo(Vector3 target, Func<bool> arrived)
+    {
+        var player = Player.Transform;
+        var route = Way(player.Position, target);
+        var next = 0;
+        var lastProgress = player.Position;
+        for (var frame = 0; frame < MaxWalkFrames && !arrived(); frame++)
+        {
+            var here = player.Position;
+            while (next < route.Count - 1 && Flat(route[next] - here).Length() < 0.45f)
+            {
+                next++;
+            }
+
+            var way = Flat(route[next] - here);
+            var direction = way.LengthSquared() > 1e-4f ? Vector3.Normalize(way) : Vector3.Zero;
+            VirtualInput.SetAxis(InputNames.Horizontal, Vector3.Dot(direction, player.Right));
+            VirtualInput.SetAxis(InputNames.Vertical, Vector3.Dot(direction, player.Forward));
+            _game.Frames(1);
+            if (frame % 180 == 179)
+            {
+                Assert.True(Vector3.Distance(lastProgress, player.Position) > 0.3f, $"The player is stuck at {player.Position} on the way to {route[next]} ({target}).");
+                lastProgress = player.Position;
+            }
+        }
+
+        VirtualInput.SetAxis(InputNames.Horizontal, 0f);
+        VirtualInput.SetAxis(InputNames.Vertical, 0f);
+        _game.Frames(2);
+        Assert.True(arrived(), $"The player did not arrive at {target}; it stands at {player.Position}.");
+    }
+
+    /// <summary>Plays the current level's activities until the level index changes or a result screen shows.</summary>
+    public void PlayCurrentLevel()
+    {
+        var level = VexoSessionManager._selectedLvl;
+        bool Playing() => VexoSessionManager._selectedLvl == level && Manager.Result == LevelResult.Playing;
+        for (var steps = 0; steps < 100 && Playing(); steps++)
+        {
+            var activity = CurrentLevel.CurrentActivity;
+            Assert.NotNull(activity);
+            PlayActivity(activity);
+        }
+
+        Assert.False(Playing(), $"Level {level} did not finish.");
+    }
+
+    private void PlayActivity(GameObject activity)
+    {
+        var step = CurrentLevel.nextTask;
+        bool Moved() => CurrentLevel.nextTask != step || !ReferenceEquals(CurrentLevel.CurrentActivity, activity) || Manager.Result != LevelResult.Playing || !activity.ActiveSelf;
+
+        if (activity.GetComponent<DialogSystem>() is { } dialog)
+        {
+            for (var line = 0; line <= dialog.dialogs.Length && activity.ActiveSelf; line++)
+            {
+                _game.Seconds(dialog.cameraMovementSpeed + 0.1);
+                Click(Button(activity, "Next Button"));
+            }
+        }
+        else if (activity.GetComponentInChildren<VexoObjectiveControl>() is { } panel)
+        {
+            _game.Frames(2);
+            Click(Button(panel.GameObject, "OK Button"));
+        }
+        else if (activity.GetComponent<ObjectiveSystem>() is not null)
+        {
+            Click(Button(activity, "Done Button"));
+        }
+        else if (activity.GetComponent<CutSceneManager>() is { } cutscene)
+        {
+            _game.Seconds((cutscene.timeline?.Duration ?? 0d) + 0.1);
+        }
+        else if (activity.GetComponent<Collider>() is { IsTrigger: true } volume)
+        {
+            WalkTo(volume.Transform.Position, Moved);
+        }
+
+        _game.Frames(1);
+        Assert.True(Moved(), $"Activity {activity.Name} did not end.");
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>The school's routes between floors and rooms, with each leg on one floor walked round the furniture on that floor's grid.</summary>
+    private List<Vector3> Way(Vector3 from, Vector3 to)
+    {
+        var points = new List<Vector3> { from };
+        points.AddRange(SchoolRoutes.Shared.Route(from, to));
+        var way = new List<Vector3>();
+        var path = new NavPath();
+        for (var i = 1; i < points.Count; i++)
+        {
+            var (a, b) = (points[i - 1], points[i]);
+            if (FloorOf(a) is { } floor && FloorOf(b) == floor && Grid(floor).FindPath(a, b, path))
+            {
+                way.AddRange(path.Corners.Skip(1));
+            }
+            else
+            {
+                way.Add(b);
+            }
+        }
+
+        return way.Count > 0 ? way : [to];
+    }
+
+    private static int? FloorOf(Vector3 p) => p.Y < 0.3f ? 0 : p.Y > SchoolLayout.StoreyHeight - 0.3f && p.Y < SchoolLayout.StoreyHeight + 1f ? 1 : null;
+
+    private NavGrid Grid(int floor)
+    {
+        if (_grids[floor] is { } grid)
+        {
+            return grid;
+        }
+
+        var builder = new NavGridBuilder { CellSize = 0.25f, AgentRadius = 0.4f };
+        if (floor == 0)
+        {
+            builder.AddFloor(-80f, -60f, 100f, 45f, 0f);
+        }
+        else
+        {
+            builder.AddFloor(SchoolLayout.BuildingMinX, SchoolLayout.BuildingMinZ, SchoolLayout.BuildingMaxX, SchoolLayout.BuildingMaxZ, SchoolLayout.StoreyHeight);
+        }
+
+        foreach (var solid in GameObject.FindObjectsOfType<BoxCollider>().Where(c => !c.IsTrigger))
+        {
+            builder.AddObstacle(new NavObstacle(solid.Bounds.Min, solid.Bounds.Max));
+        }
+
+        return _grids[floor] = builder.Build();
+    }
+}
