@@ -1,0 +1,154 @@
+using Vexo.Engine.Timing;
+using Vexo.Game.gameplay;
+using Vexo.Game.progress;
+using static Vexo.Game.Tests.gameplay.LevelFixture;
+
+namespace Vexo.Game.Tests.gameplay;
+
+/// <summary>The activity list, the hand-over between level objects, unlocking, the countdown and the result screens' single showing.</summary>
+public sealed class LevelFlowTests
+{
+    private static Step[][] Levels(int count, params string[] tags) => [.. Enumerable.Range(0, count).Select(_ => tags.Select(t => new Step(t)).ToArray())];
+
+    [Fact]
+    public void Each_step_shows_one_activity_and_switches_the_hud_and_walking_by_its_tag()
+    {
+        using var f = new LevelFixture(0, Levels(2, LevelManager.DialogSystemTag, "Untagged", LevelManager.CutSceneTag));
+        f.Frames(2);
+        Assert.True(f.Activity(0, 0).ActiveSelf);
+        Assert.False(f.HudShown);
+        Assert.False(f.Controller.Enabled);
+
+        f.Manager.Vexo_NextActivity();
+        Assert.False(f.Activity(0, 0).ActiveSelf);
+        Assert.True(f.Activity(0, 1).ActiveSelf);
+        Assert.True(f.HudShown);
+        Assert.True(f.Controller.Enabled);
+
+        f.Manager.Vexo_NextActivity();
+        Assert.True(f.Activity(0, 2).ActiveSelf);
+        Assert.False(f.HudShown);
+
+        // After the last activity the next level object takes over in the same scene.
+        f.Manager.Vexo_NextActivity();
+        Assert.False(f.Levels[0].ActiveSelf);
+        Assert.True(f.Levels[1].ActiveSelf);
+        Assert.Equal(1, VexoSessionManager._selectedLvl);
+        f.Frames(1);
+        Assert.True(f.Activity(1, 0).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_without_activities_hands_over_on_its_first_frame()
+    {
+        using var f = new LevelFixture(0, [], [new Step()]);
+        f.Frames(3);
+        Assert.Equal(1, VexoSessionManager._selectedLvl);
+        Assert.True(f.Activity(1, 0).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 1)] // fresh progress: finishing the first level unlocks the second
+    [InlineData(2, 0, 5, 5)] // a replay changes nothing
+    [InlineData(16, 1, 1, 2)] // the second chapter counts by position: index 16 is its second level
+    [InlineData(16, 1, 0, 0)] // ... and only raises the number when it equals that position
+    public void Finishing_a_level_raises_its_chapters_number_only_from_its_own_position(int level, int chapter, int stored, int expected)
+    {
+        using var game = new GameFixture();
+        VexoConstants.TestSetUnlockedLevels(stored, chapter);
+        VexoGamePlayManager.UnlockAfter(level);
+        Assert.Equal(expected, Engine.Storage.Prefs.GetInt(VexoConstants.UnlockedLevelKey(chapter), 0));
+        Assert.Equal(0, Engine.Storage.Prefs.GetInt(VexoConstants.UnlockedLevelKey(1 - chapter), 0));
+    }
+
+    [Theory]
+    [InlineData(14)]
+    [InlineData(29)]
+    public void A_chapters_last_level_ends_on_the_complete_screen_instead_of_running_into_the_next_chapter(int last)
+    {
+        using var f = new LevelFixture(last, Levels(30, "Untagged"));
+        f.Frames(2);
+        f.Manager.Vexo_NextActivity();
+        Assert.Equal(LevelResult.Completed, f.Manager.Result);
+        Assert.True(f.Manager._gpUIManager!._LevelCompltScreen!.ActiveSelf);
+        Assert.False(f.Levels[(last + 1) % 30].ActiveSelf);
+        Assert.Equal(0, VexoSessionManager._selectedLvl);
+        Assert.Equal(last, f.Manager.CompletedLevel);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_countdown_runs_from_the_start_and_fails_the_level_at_exactly_zero()
+    {
+        using var f = new LevelFixture(0, Levels(1, "Untagged"));
+        f.Frames(1);
+        var limit = VexoGameEconomy.LevelsTimeArr[0];
+        Assert.Equal(limit.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Manager._gpUIManager!._timerText!.Text);
+        f.Seconds(limit - 1.5);
+        Assert.Equal(LevelResult.Playing, f.Manager.Result);
+        f.Seconds(2);
+        Assert.Equal(LevelResult.Failed, f.Manager.Result);
+        Assert.Equal("0", f.Manager._gpUIManager._timerText.Text);
+        Assert.True(f.Manager._gpUIManager._LevelFailScreen!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_countdown_holds_while_paused_and_stops_for_good_once_a_destination_is_reached()
+    {
+        using var f = new LevelFixture(0, Levels(2, "Untagged"));
+        f.Frames(1);
+        var start = f.Manager._timerCurrentValue;
+        Time.TimeScale = 0f;
+        f.Seconds(5);
+        Assert.Equal(start, f.Manager._timerCurrentValue);
+        Time.TimeScale = 1f;
+        f.Seconds(3.05);
+        Assert.Equal(start - 3, f.Manager._timerCurrentValue);
+
+        f.Manager._timerFlag = false;
+        f.Seconds(start + 5);
+        Assert.Equal(LevelResult.Playing, f.Manager.Result);
+    }
+
+    [Fact]
+    public void A_second_failure_or_a_late_completion_opens_nothing_more()
+    {
+        using var f = new LevelFixture(3, Levels(5, "Untagged"));
+        f.Frames(1);
+        f.Manager.TimeOverGameOver();
+        var screen = f.Manager._gpUIManager!._LevelFailScreen!;
+        screen.SetActive(false);
+        f.Manager.TimeOverGameOver();
+        f.Manager.ShowLevelComplete();
+        Assert.False(screen.ActiveSelf);
+        Assert.False(f.Manager._gpUIManager._LevelCompltScreen!.ActiveSelf);
+        Assert.Equal(3, VexoSessionManager._selectedLvl);
+        Assert.Equal(0, VexoConstants.GetCash());
+    }
+
+    [Fact]
+    public void A_completion_pays_the_counted_coins_into_the_balance_once()
+    {
+        using var f = new LevelFixture(4, Levels(5, "Untagged"));
+        f.Frames(1);
+        VexoConstants.AddCash(50);
+        VexoConstants.TestSetUnlockedLevels(4, 0);
+        f.Manager.ShowLevelComplete();
+        f.Manager.ShowLevelComplete();
+        Assert.Equal(50 + VexoGamePlayManager.CompletionReward, VexoConstants.GetCash());
+        Assert.Equal(5, VexoConstants.GetUnlockedLevels());
+    }
+
+    [Fact]
+    public void A_test_level_plays_its_own_index_whatever_was_chosen()
+    {
+        using var f = new LevelFixture(2, m => (m.testLevel, m.levelNo) = (true, 7), Levels(10, "Untagged"));
+        Assert.Equal(7, f.Manager.levelNoToEnable);
+        Assert.Equal(2, VexoSessionManager._selectedLvl);
+        f.Frames(2);
+        Assert.Equal(7, VexoSessionManager._selectedLvl);
+        Assert.True(f.Levels[7].ActiveSelf);
+        Assert.False(f.Levels[2].ActiveSelf);
+    }
+}
