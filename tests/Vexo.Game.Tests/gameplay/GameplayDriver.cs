@@ -38,9 +38,10 @@ public sealed class GameplayDriver
     /// <summary>Moves the pointer over the button, presses and releases there.</summary>
     public void Click(UiButton button)
     {
+        // A screen shown this frame is laid out in the next one.
+        _game.Frames(1);
         Assert.True(button.IsInteractable, $"{button.GameObject.Name} is not interactable");
-        var rect = button.GetComponent<UiRect>()!.ScreenRect;
-        var centre = rect.Center;
+        var centre = button.GetComponent<UiRect>()!.ScreenRect.Center;
         Assert.Same(button, UiSystem.For(_game.Runtime).ButtonAt(centre));
         _game.Runtime.Input.PushPointer(centre);
         _game.Frames(1);
