@@ -93,9 +93,10 @@ public sealed partial class VexoGamePlayUIManager : Component
     /// <summary>The HUD's objective button: reopens the objective screen.</summary>
     public void ObjectiveButtonClick()
     {
-        VexoObjectiveControl.showObjectivePanel = true;
+        // The panel clears the flag when it is first created, so the flag is raised after showing it.
         _ObjectiveScreen?.SetActive(true);
         objectiveBtn?.SetActive(true);
+        VexoObjectiveControl.showObjectivePanel = true;
     }
 
     private static void ClickSound() => VexoSoundManager.instance_?.PlayMusic(SoundName.BTNClickSFX);

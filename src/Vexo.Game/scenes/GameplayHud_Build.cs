@@ -38,7 +38,7 @@ public sealed partial class GameplayHud
 
         var objectiveScreen = Screen(root, "Objective Screen", "Objective", out var objectivePanel);
         manager._ObjectiveScreen = objectiveScreen;
-        hud.ObjectivePanel = objectivePanel.GameObject.AddComponent<VexoObjectiveControl>();
+        hud.ObjectivePanel = objectiveScreen.AddComponent<VexoObjectiveControl>();
         hud.ObjectivePanel._ObjectiveTxt = Text(objectivePanel.Transform, "Objective Text", string.Empty, Middle, new Vector2(0f, 20f), new Vector2(560f, 160f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
         var ok = Button(objectivePanel.Transform, "OK Button", "OK", Bottom, new Vector2(0f, 28f), ButtonSize);
         hud.ObjectivePanel.okBtn = ok;

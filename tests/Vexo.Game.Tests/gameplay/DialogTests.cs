@@ -1,0 +1,162 @@
+using Vexo.Engine.Animation;
+using Vexo.Engine.Cameras;
+using Vexo.Engine.Core;
+using Vexo.Engine.Timing;
+using Vexo.Game.gameplay;
+using Vexo.Game.progress;
+using Vexo.Game.scenes;
+using static Vexo.Game.Tests.gameplay.LevelFixture;
+
+namespace Vexo.Game.Tests.gameplay;
+
+/// <summary>A conversation activity: line order, camera priorities, speech and thought bubbles, the player's model.</summary>
+public sealed class DialogTests
+{
+    private static readonly DialogData[] Lines =
+    [
+        new() { characterValueInArray = 1, nameText = "Emma", dialogText = "Hi!" },
+        new() { characterValueInArray = 0, nameText = "You", dialogText = "Hello." },
+        new() { characterValueInArray = 0, nameText = "You", dialogText = "She seems nice.", statementType = StatementType.Thought },
+    ];
+
+    private static LevelFixture Conversation(DialogData[] lines, int selected = 0)
+    {
+        Step dialog = new(LevelManager.DialogSystemTag, (obj, f) =>
+        {
+            var ui = f.Hud.BuildDialog("Dialog");
+            ui.Root.Transform.SetParent(obj.Transform, false);
+            var d = obj.AddComponent<DialogSystem>();
+            var slot = SceneKit.Group("Player Slot", obj.Transform);
+            for (var i = 0; i < 3; i++)
+            {
+                var model = SceneKit.Group($"Model {i}", slot.Transform);
+                model.AddComponent<Animator>().Controller = HumanoidControllers.CreateConversation();
+                model.SetActive(false);
+            }
+
+            var emma = SceneKit.Group("Emma", obj.Transform, new System.Numerics.Vector3(2f, 0f, 0f));
+            emma.AddComponent<Animator>().Controller = HumanoidControllers.CreateConversation();
+            d.characters = [slot, emma];
+            d.camera = SceneKit.MainCamera(new(0f, 2f, -5f), default);
+            d.VirtualCamerasParent = SceneKit.Group("Cameras", obj.Transform);
+            (d.nameText, d.dialogText, d.thoughtText) = (ui.NameText, ui.DialogText, ui.ThoughtText);
+            d.dialogs = lines;
+            d.cameraMovementSpeed = 0.5f;
+        });
+        var f = new LevelFixture(0, [dialog, new Step()]);
+        VexoConstants.SetSelectedPlayer(selected);
+        return f;
+    }
+
+    private static DialogSystem Dialog(LevelFixture f) => f.Activity(0, 0).GetComponent<DialogSystem>()!;
+
+    private static int Priority(DialogSystem d, int speaker) => d.VC[speaker].GetComponent<VirtualCamera>()!.Priority;
+
+    private static bool BubbleShown(Engine.UI.UiText text) => text.GetComponentInParent<Engine.UI.UiImage>()!.Enabled;
+
+    [Fact]
+    public void Lines_come_one_per_press_and_the_press_after_the_last_ends_the_activity()
+    {
+        using var f = Conversation(Lines);
+        f.Frames(1);
+        var d = Dialog(f);
+        Assert.Equal(string.Empty, d.dialogText!.Text);
+        f.Seconds(0.6);
+        Assert.Equal("Hi!", d.dialogText.Text);
+        Assert.Equal("Emma", d.nameText!.Text);
+
+        d.NextButton();
+        f.Seconds(0.6);
+        Assert.Equal("Hello.", d.dialogText.Text);
+        d.NextButton();
+        f.Seconds(0.6);
+        Assert.Equal("She seems nice.", d.thoughtText!.Text);
+        Assert.True(f.Activity(0, 0).ActiveSelf);
+
+        d.NextButton();
+        Assert.False(f.Activity(0, 0).ActiveSelf);
+        Assert.True(f.Activity(0, 1).ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_line_raises_its_speakers_camera_above_every_earlier_one()
+    {
+        using var f = Conversation(Lines);
+        f.Frames(1);
+        var d = Dialog(f);
+        Assert.Equal(["VC0", "VC1"], d.VC.Select(v => v.Name));
+        Assert.All(d.VC, v => Assert.Equal(DialogSystem.CameraLayer, v.Layer));
+        Assert.Equal((0, 1), (Priority(d, 0), Priority(d, 1)));
+        f.Seconds(0.6);
+        d.NextButton();
+        Assert.Equal((2, 1), (Priority(d, 0), Priority(d, 1)));
+        f.Seconds(0.6);
+
+        // The same speaker again: its own camera goes from 2 to 3 and stays the live one.
+        d.NextButton();
+        Assert.Equal((3, 1), (Priority(d, 0), Priority(d, 1)));
+    }
+
+    [Fact]
+    public void A_thought_shows_only_the_thought_bubble_and_the_next_spoken_line_brings_back_speech()
+    {
+        DialogData[] lines = [Lines[2], Lines[0]];
+        using var f = Conversation(lines);
+        f.Frames(1);
+        var d = Dialog(f);
+        f.Seconds(0.6);
+        Assert.True(BubbleShown(d.thoughtText!));
+        Assert.False(BubbleShown(d.dialogText!));
+        Assert.False(BubbleShown(d.nameText!));
+        Assert.True(d.thoughtText!.GameObject.ActiveSelf);
+        Assert.False(d.dialogText!.GameObject.ActiveSelf);
+
+        d.NextButton();
+        f.Seconds(0.6);
+        Assert.False(BubbleShown(d.thoughtText));
+        Assert.True(BubbleShown(d.dialogText));
+        Assert.True(BubbleShown(d.nameText!));
+        Assert.True(d.dialogText.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_player_slot_shows_the_selected_character_and_its_camera_follows_it()
+    {
+        using var f = Conversation(Lines, selected: 2);
+        f.Frames(1);
+        var d = Dialog(f);
+        var slot = d.characters[0].Transform;
+        Assert.True(slot.GetChild(2).GameObject.ActiveSelf);
+        Assert.Same(slot.GetChild(2), d.VC[0].GetComponent<VirtualCamera>()!.Follow);
+        Assert.InRange(slot.GetChild(2).GameObject.GetComponent<Animator>()!.GetInteger(DialogSystem.AnimationNumber), 0, 4);
+    }
+
+    [Fact]
+    public void The_camera_wait_runs_in_real_time_even_while_paused()
+    {
+        using var f = Conversation(Lines);
+        f.Frames(1);
+        Time.TimeScale = 0f;
+        f.Seconds(0.6);
+        Assert.Equal("Hi!", Dialog(f).dialogText!.Text);
+    }
+
+    [Fact]
+    public void Presses_while_a_line_waits_for_its_camera_never_run_past_the_last_line()
+    {
+        using var f = Conversation(Lines);
+        f.Frames(1);
+        var d = Dialog(f);
+        for (var i = 0; i < 6; i++)
+        {
+            d.NextButton();
+        }
+
+        f.Seconds(0.6);
+        Assert.True(f.Activity(0, 0).ActiveSelf);
+        Assert.Equal(Lines.Length, d.check);
+        d.NextButton();
+        Assert.False(f.Activity(0, 0).ActiveSelf);
+        Assert.Equal(1, f.Levels[0].GetComponent<LevelManager>()!.nextTask - 1);
+    }
+}
