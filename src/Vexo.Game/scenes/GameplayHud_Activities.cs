@@ -24,7 +24,7 @@ public sealed partial class GameplayHud
         var root = Fill(ActivityLayer, name);
         var shade = Rect(root.Transform, "Shade", Bottom, Vector2.Zero, Vector2.Zero)
             .Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 300f)).AddComponent<UiImage>();
-        shade.Color = new Color(0f, 0f, 0f, 0f);
+        shade.Color = new Color(0.05f, 0.07f, 0.15f, 0.001f);
         shade.GradientBottom = new Color(0.05f, 0.07f, 0.15f, 0.5f);
 
         var bubbles = Fill(root.Transform, "Bubbles");
@@ -35,8 +35,8 @@ public sealed partial class GameplayHud
         speech.OutlineColor = UiTheme.Ink with { A = 0.14f };
         speech.OutlineThickness = UiTheme.PanelOutline;
         speech.RaycastTarget = false;
-        var tail = Rect(speech.Transform, "Tail", Top, new Vector2(-250f, 26f), new Vector2(46f, 30f)).AddComponent<BubbleTail>();
-        tail.TipAt = 0.7f;
+        var tail = Rect(speech.Transform, "Tail", Top, new Vector2(-60f, 26f), new Vector2(46f, 30f)).AddComponent<BubbleTail>();
+        tail.TipAt = 0.6f;
         var speechLink = speech.AddComponent<LinkedVisibility>();
         speechLink.Source = speech;
         speechLink.Followers.Add(tail);

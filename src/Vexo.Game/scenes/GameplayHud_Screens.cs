@@ -127,12 +127,15 @@ public sealed partial class GameplayHud
         sky.GradientBottom = Color.FromHex("#FFF1C9");
         sky.RaycastTarget = true;
 
-        var hills = Rect(loading.Transform, "Hills", Bottom, Vector2.Zero, Vector2.Zero)
-            .Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 150f)).AddComponent<UiImage>();
-        hills.Color = Color.FromHex("#9ED48A");
+        // Rolling hills: the tops of two large circles rising from below the bottom edge.
+        Image(loading.Transform, "Far Hill", Bottom, new Vector2(-380f, -980f), new Vector2(1200f, 1200f), Color.FromHex("#9ED48A"), 600f);
+        Image(loading.Transform, "Near Hill", Bottom, new Vector2(420f, -1020f), new Vector2(1200f, 1200f), Color.FromHex("#8CCB78"), 600f);
         var grass = Rect(loading.Transform, "Grass", Bottom, Vector2.Zero, Vector2.Zero)
             .Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 90f)).AddComponent<UiImage>();
         grass.Color = Color.FromHex("#7CC36B");
+        var sun = Image(loading.Transform, "Sun", TopRight, new Vector2(-150f, -70f), new Vector2(120f, 120f), Color.FromHex("#FFD36E"), 60f);
+        sun.ShadowColor = Color.FromHex("#FFD36E") with { A = 0.3f };
+        sun.ShadowOffset = Vector2.Zero;
 
         var title = Text(loading.Transform, "Title", "Vexo School Stories", Middle, new Vector2(0f, 70f), new Vector2(1000f, 80f), UiTheme.TitleSize * 1.2f, UiTextAlign.MiddleCenter);
         title.Style = FontStyle.Bold;
