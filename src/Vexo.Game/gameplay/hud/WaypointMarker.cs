@@ -77,6 +77,12 @@ public sealed class WaypointMarker : UiElement
         return activity.GetComponent<Collider>() is { IsTrigger: true, Enabled: true } ? activity : null;
     }
 
+    protected override void OnDisable()
+    {
+        Target = null;
+        base.OnDisable();
+    }
+
     protected override void LateUpdate()
     {
         Target = FindTarget();
@@ -120,7 +126,7 @@ public sealed class WaypointMarker : UiElement
             var baseCenter = badge + (dir * (r + (3f * scale)));
             HudShapes.FillTriangle(painter, tip + (dir * 2f * scale), baseCenter + (side * 13f * scale), baseCenter - (side * 13f * scale), white);
             HudShapes.FillTriangle(painter, tip, baseCenter + (side * 10f * scale), baseCenter - (side * 10f * scale), accent);
-            label = badge - (dir * (r + (22f * scale)));
+            label = badge - (dir * (r + (12f * scale)));
         }
         else
         {
@@ -139,7 +145,15 @@ public sealed class WaypointMarker : UiElement
         var text = DistanceText(Distance);
         var size = UiTheme.CaptionSize * scale;
         var measured = painter.MeasureText(text, size, FontStyle.Bold);
-        var pill = new RectF(label.X - (measured.X / 2f) - (10f * scale), label.Y - (size / 2f) - (4f * scale), measured.X + (20f * scale), size + (8f * scale));
+        var pillSize = new Vector2(measured.X + (20f * scale), size + (8f * scale));
+        if (p.Pinned)
+        {
+            // Keep the distance beside the badge, on the side towards the middle of the screen.
+            var dir = new Vector2(MathF.Cos(p.Angle), MathF.Sin(p.Angle));
+            label -= dir * ((MathF.Abs(dir.X) * pillSize.X / 2f) + (MathF.Abs(dir.Y) * pillSize.Y / 2f));
+        }
+
+        var pill = new RectF(label.X - (pillSize.X / 2f), label.Y - (pillSize.Y / 2f), pillSize.X, pillSize.Y);
         painter.FillRect(pill, Fade(HudStyle.Glass, alpha), pill.Height / 2f);
         painter.DrawText(text, new Vector2(pill.X + (10f * scale), pill.Y + (4f * scale)), size, white, FontStyle.Bold);
     }
