@@ -1,6 +1,7 @@
 using Vexo.Engine.Core;
 using Vexo.Engine.UI;
 using Vexo.Game.gameplay;
+using Vexo.Game.gameplay.hud;
 
 namespace Vexo.Game.scenes;
 
@@ -19,6 +20,12 @@ public sealed partial class GameplayHud
     public UiJoystick Joystick { get; private set; } = null!;
 
     public UiTouchArea LookArea { get; private set; } = null!;
+
+    /// <summary>The marker pointing to the running activity's destination or pick-up volume.</summary>
+    public WaypointMarker Waypoint { get; private set; } = null!;
+
+    /// <summary>The countdown pill's styling (warning colour under 30 s).</summary>
+    public HudTimer Timer { get; private set; } = null!;
 
     /// <summary>Parent for activity interfaces (dialogs, task messages, captions): above the HUD, below the screens.</summary>
     public Transform ActivityLayer { get; private set; } = null!;

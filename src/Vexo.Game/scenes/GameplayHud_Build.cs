@@ -1,141 +1,94 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
+using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
 using Vexo.Game.gameplay;
+using Vexo.Game.gameplay.hud;
 using static Vexo.Engine.UI.UiFactory;
 
 namespace Vexo.Game.scenes;
 
-/// <summary>Builds the HUD, the screens and the activity interfaces.</summary>
+/// <summary>Builds the HUD and the order of the interface's layers.</summary>
 public sealed partial class GameplayHud
 {
-    private static readonly Vector2 ButtonSize = new(220f, 64f);
-
     /// <summary>Builds the gameplay interface: HUD shown, every screen hidden.</summary>
     public static GameplayHud Build()
     {
         var hud = new GameplayHud();
         var canvas = Canvas("Gameplay UI");
         var root = canvas.Transform;
-        var manager = canvas.AddComponent<VexoGamePlayUIManager>();
-        hud.Manager = manager;
+        hud.Manager = canvas.AddComponent<VexoGamePlayUIManager>();
 
-        var main = Fill(root, "Main HUD");
-        manager._mainUI = main.GameObject;
-        hud.LookArea = Fill(main.Transform, "Look Area").GameObject.AddComponent<UiTouchArea>();
-        var stick = Rect(main.Transform, "Joystick", BottomLeft, new Vector2(170f, 170f), new Vector2(240f, 240f));
-        hud.Joystick = stick.GameObject.AddComponent<UiJoystick>();
-        var timerPill = Panel(main.Transform, "Timer", Top, new Vector2(0f, -20f), new Vector2(180f, 64f));
-        manager._timerText = Text(timerPill.Transform, "Time", "0", Middle, Vector2.Zero, new Vector2(160f, 56f), UiTheme.HeadingSize, UiTextAlign.MiddleCenter);
-        var pause = Button(main.Transform, "Pause Button", "II", TopRight, new Vector2(-24f, -20f), new Vector2(72f, 64f));
-        pause.OnClick.AddListener(manager.PauseBtnClicked);
-        var objective = Button(main.Transform, "Objective Button", "Objective", TopLeft, new Vector2(24f, -20f), ButtonSize);
-        objective.OnClick.AddListener(manager.ObjectiveButtonClick);
-        manager.objectiveBtn = objective.GameObject;
-
-        var layer = Fill(root, "Activities");
-        hud.ActivityLayer = layer.Transform;
-
-        var objectiveScreen = Screen(root, "Objective Screen", "Objective", out var objectivePanel);
-        manager._ObjectiveScreen = objectiveScreen;
-        hud.ObjectivePanel = objectiveScreen.AddComponent<VexoObjectiveControl>();
-        hud.ObjectivePanel._ObjectiveTxt = Text(objectivePanel.Transform, "Objective Text", string.Empty, Middle, new Vector2(0f, 20f), new Vector2(560f, 160f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
-        var ok = Button(objectivePanel.Transform, "OK Button", "OK", Bottom, new Vector2(0f, 28f), ButtonSize);
-        hud.ObjectivePanel.okBtn = ok;
-        var panelControl = hud.ObjectivePanel;
-        ok.OnClick.AddListener(() =>
-        {
-            panelControl.OKButtonClick();
-            panelControl.PanelOff();
-        });
-        objectiveScreen.SetActive(false);
-
-        manager._PauseScreen = ButtonScreen(root, "Pause Screen", "Paused", ("Resume", "2"), ("Retry", "0"), ("Home", "1"), out var pauseHost);
-        var pauseScreen = pauseHost.AddComponent<VexoPause>();
-        Wire(pauseHost, pauseScreen.ButtonClick);
-        manager._LevelFailScreen = ButtonScreen(root, "Level Failed Screen", "Level Failed", ("Retry", "0"), ("Home", "1"), null, out var failHost);
-        Wire(failHost, failHost.AddComponent<VexoLevelFail>().ButtonClick);
-        manager._LevelCompltScreen = ButtonScreen(root, "Level Complete Screen", "Level Complete!", ("Next", "2"), ("Retry", "0"), ("Home", "1"), out var completeHost);
-        var complete = completeHost.AddComponent<VexoLevelComplete>();
-        complete.coinsText = Text(completeHost.Transform, "Coins", "0", Top, new Vector2(0f, -90f), new Vector2(300f, 56f), UiTheme.HeadingSize, UiTextAlign.MiddleCenter);
-        Wire(completeHost, complete.ButtonClick);
-        manager._RateUsScreen = ButtonScreen(root, "Rate Us Screen", string.Empty, ("Yes", "1"), ("No", "0"), null, out var rateHost);
-        var rate = rateHost.AddComponent<VexoRateUS>();
-        rate.rateusText = Text(rateHost.Transform, "Question", string.Empty, Top, new Vector2(0f, -40f), new Vector2(520f, 56f), UiTheme.HeadingSize, UiTextAlign.MiddleCenter);
-        Wire(rateHost, rate.ButtonClick);
-        var loading = Fill(root, "Loading Screen");
-        Image(loading.Transform, "Backdrop", Middle, Vector2.Zero, new Vector2(1280f, 720f), UiTheme.Ink);
-        Text(loading.Transform, "Caption", "Loading...", Middle, Vector2.Zero, new Vector2(400f, 60f), UiTheme.HeadingSize, UiTextAlign.MiddleCenter);
-        manager._LoadingScreen = loading.GameObject;
-        loading.GameObject.SetActive(false);
+        hud.BuildMainHud(root);
+        hud.ActivityLayer = Fill(root, "Activities").Transform;
+        hud.BuildObjectiveScreen(root);
+        hud.BuildPauseScreen(root);
+        hud.BuildFailScreen(root);
+        hud.BuildCompleteScreen(root);
+        hud.BuildRateUsScreen(root);
+        hud.BuildLoadingScreen(root);
         return hud;
     }
 
-    /// <summary>The interface of a dialog activity under <see cref="ActivityLayer"/> (active; the caller hides it).</summary>
-    public DialogUi BuildDialog(string name)
+    private void BuildMainHud(Transform root)
     {
-        var root = Fill(ActivityLayer, name);
-        var bubble = Panel(root.Transform, "Speech Bubble", Bottom, new Vector2(0f, 40f), new Vector2(900f, 170f));
-        var plate = Panel(bubble.Transform, "Name Plate", TopLeft, new Vector2(24f, 30f), new Vector2(260f, 48f));
-        var nameText = Text(plate.Transform, "Name", string.Empty, Middle, Vector2.Zero, new Vector2(240f, 44f), UiTheme.ButtonTextSize, UiTextAlign.MiddleCenter);
-        var dialogText = Text(bubble.Transform, "Line", string.Empty, Middle, new Vector2(-60f, -6f), new Vector2(740f, 120f), UiTheme.BodySize);
-        var thought = Panel(root.Transform, "Thought Bubble", Bottom, new Vector2(0f, 40f), new Vector2(900f, 170f));
-        var thoughtText = Text(thought.Transform, "Thought", string.Empty, Middle, new Vector2(-60f, 0f), new Vector2(740f, 120f), UiTheme.BodySize);
-        var next = Button(root.Transform, "Next Button", "Next", BottomRight, new Vector2(-60f, 64f), new Vector2(160f, 64f));
-        return new DialogUi(root.GameObject, nameText, dialogText, thoughtText, next);
+        var main = Fill(root, "Main HUD");
+        Manager._mainUI = main.GameObject;
+
+        // The look area takes drags on the right half; everything after it draws above it and is hit first.
+        var look = Rect(main.Transform, "Look Area", Middle, Vector2.Zero, Vector2.Zero)
+            .Place(new Vector2(0.5f, 0f), Vector2.One, Middle, Vector2.Zero, Vector2.Zero);
+        LookArea = look.AddComponent<UiTouchArea>();
+
+        Waypoint = Fill(main.Transform, "Waypoint").AddComponent<WaypointMarker>();
+
+        var stick = Rect(main.Transform, "Joystick", BottomLeft, new Vector2(56f, 44f), new Vector2(200f, 200f));
+        Joystick = stick.AddComponent<UiJoystick>();
+        Joystick.BaseColor = HudStyle.Glass with { A = 0.38f };
+        Joystick.RingColor = Color.White with { A = 0.55f };
+
+        BuildTimer(main.Transform);
+
+        var objective = GlassButton(main.Transform, "Objective Button", "Objective", HudIconKind.Objective, TopLeft, new Vector2(24f, -18f), new Vector2(212f, 64f));
+        var chip = objective.Transform.Find("Icon")!.GameObject.GetComponent<HudIcon>()!;
+        chip.Color = UiTheme.Accent;
+        chip.Detail = Color.White;
+        objective.OnClick.AddListener(Manager.ObjectiveButtonClick);
+        Manager.objectiveBtn = objective.GameObject;
+
+        var pause = GlassButton(main.Transform, "Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
+        pause.OnClick.AddListener(Manager.PauseBtnClicked);
     }
 
-    /// <summary>The interface of a task message activity under <see cref="ActivityLayer"/>.</summary>
-    public TaskUi BuildTask(string name)
+    private void BuildTimer(Transform main)
     {
-        var root = Fill(ActivityLayer, name);
-        var panel = Panel(root.Transform, "Task Panel", Middle, new Vector2(0f, 120f), new Vector2(640f, 200f));
-        var text = Text(panel.Transform, "Message", string.Empty, Middle, new Vector2(0f, 30f), new Vector2(580f, 90f), UiTheme.ButtonTextSize, UiTextAlign.MiddleCenter);
-        var done = Button(panel.Transform, "Done Button", "OK", Bottom, new Vector2(0f, 20f), new Vector2(160f, 56f));
-        return new TaskUi(root.GameObject, text, done);
-    }
+        var pill = Image(main, "Timer", Top, new Vector2(0f, -18f), new Vector2(176f, 64f), HudStyle.Glass, 32f);
+        pill.OutlineColor = HudStyle.GlassRim;
+        pill.OutlineThickness = 2f;
+        pill.ShadowColor = UiTheme.Shadow;
+        pill.ShadowOffset = new Vector2(0f, -3f);
+        var pulse = pill.AddComponent<HudPulse>();
+        pulse.Period = 0.8f;
+        pulse.Amplitude = 0.08f;
+        pulse.Enabled = false;
 
-    /// <summary>A caption bar for cutscenes under <see cref="ActivityLayer"/>, hidden.</summary>
-    public GameObject BuildCaption(string text)
-    {
-        var bar = Image(ActivityLayer, "Caption", Bottom, new Vector2(0f, 60f), new Vector2(900f, 70f), UiTheme.Ink with { A = 0.7f }, UiTheme.ButtonRadius);
-        var label = Text(bar.Transform, "Text", text, Middle, Vector2.Zero, new Vector2(860f, 60f), UiTheme.ButtonTextSize, UiTextAlign.MiddleCenter);
-        label.Color = Engine.Mathematics.Color.White;
-        bar.GameObject.SetActive(false);
-        return bar.GameObject;
-    }
+        var dial = Image(pill.Transform, "Clock Face", Left, new Vector2(10f, 0f), new Vector2(46f, 46f), Color.White, 23f);
+        var clock = Icon(dial.Transform, "Clock", HudIconKind.Clock, Middle, Vector2.Zero, 34f, UiTheme.Ink);
+        clock.Detail = UiTheme.Ink;
 
-    private static GameObject Screen(Transform root, string name, string title, out UiImage panel)
-    {
-        var screen = Fill(root, name);
-        Scrim(screen.Transform);
-        panel = Panel(screen.Transform, "Panel", Middle, Vector2.Zero, new Vector2(640f, 400f));
-        Text(panel.Transform, "Title", title, Top, new Vector2(0f, -24f), new Vector2(580f, 56f), UiTheme.HeadingSize, UiTextAlign.MiddleCenter);
-        return screen.GameObject;
-    }
+        var readout = Text(pill.Transform, "Time", "0", Right, new Vector2(-16f, 1f), new Vector2(106f, 56f), UiTheme.HeadingSize, UiTextAlign.MiddleCenter);
+        readout.Style = FontStyle.Bold;
+        readout.Color = Color.White;
+        readout.Wrap = false;
+        readout.ShadowColor = UiTheme.TextShadow;
+        readout.ShadowOffset = new Vector2(0f, -2f);
+        Manager._timerText = readout;
 
-    private static GameObject ButtonScreen(Transform root, string name, string title, (string Label, string Tag) a, (string Label, string Tag) b, (string Label, string Tag)? c, out GameObject host)
-    {
-        var screen = Screen(root, name, title, out var panel);
-        host = panel.GameObject;
-        var buttons = c is { } third ? new[] { a, b, third } : [a, b];
-        var x = -(buttons.Length - 1) * 120f;
-        foreach (var (label, tag) in buttons)
-        {
-            var button = Button(panel.Transform, label + " Button", label, Bottom, new Vector2(x, 32f), new Vector2(200f, 64f));
-            button.GameObject.Tag = tag;
-            x += 240f;
-        }
-
-        screen.SetActive(false);
-        return screen;
-    }
-
-    private static void Wire(GameObject host, Action<UiButton> click)
-    {
-        foreach (var button in host.GetComponentsInChildren<UiButton>(includeInactive: true))
-        {
-            button.OnClick.AddListener(() => click(button));
-        }
+        Timer = pill.AddComponent<HudTimer>();
+        Timer.Readout = readout;
+        Timer.Pill = pill;
+        Timer.Icon = clock;
+        Timer.Pulse = pulse;
     }
 }

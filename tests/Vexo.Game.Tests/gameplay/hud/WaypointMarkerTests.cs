@@ -1,0 +1,104 @@
+using System.Numerics;
+using Vexo.Engine.Core;
+using Vexo.Engine.Physics;
+using Vexo.Engine.Rendering;
+using Vexo.Game.gameplay;
+using Vexo.Game.gameplay.hud;
+using Vexo.Game.scenes;
+
+namespace Vexo.Game.Tests.gameplay.hud;
+
+public sealed class WaypointMarkerTests : IDisposable
+{
+    private static readonly Vector2 Screen = new(1280f, 720f);
+    private const float Margin = 64f;
+
+    private readonly GameFixture _game = new();
+
+    private readonly List<GameObject> _roots = [];
+
+    public void Dispose()
+    {
+        // Static events outlive the runtime: switch the subscribers off first.
+        foreach (var root in _roots)
+        {
+            root.SetActive(false);
+            EngineObject.Destroy(root);
+        }
+
+        _game.Frames(1);
+        _game.Dispose();
+    }
+
+    public static TheoryData<Vector3, bool, float, float> Placements => new()
+    {
+        // view point (X right, Y up, Z forward), pinned?, expected X, expected Y (NaN: not checked)
+        { new Vector3(0f, 0f, 10f), false, 640f, 360f },
+        { new Vector3(30f, 0f, 10f), true, Screen.X - Margin, 360f },
+        { new Vector3(-30f, 0f, 10f), true, Margin, 360f },
+        { new Vector3(3f, 4f, -10f), true, Screen.X - Margin, 360f },
+        { new Vector3(0f, 2f, -10f), true, 640f, Screen.Y - Margin },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void A_target_on_screen_gets_the_marker_on_it_and_one_off_screen_or_behind_is_pinned_to_the_edge_towards_it(Vector3 view, bool pinned, float x, float y)
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        var projected = camera.WorldToScreenPoint(view, Screen);
+        var p = WaypointPlacement.Place(view, new Vector2(projected.X, projected.Y), Screen, Margin);
+        Assert.Equal(pinned, p.Pinned);
+        Assert.Equal(x, p.Point.X, 0.5f);
+        Assert.Equal(y, p.Point.Y, 0.5f);
+        if (pinned)
+        {
+            // The arrow points from the middle of the screen towards the pinned point.
+            var dir = Vector2.Normalize(p.Point - (Screen / 2f));
+            Assert.Equal(dir.X, MathF.Cos(p.Angle), 0.01f);
+            Assert.Equal(dir.Y, MathF.Sin(p.Angle), 0.01f);
+        }
+    }
+
+    [Fact]
+    public void The_marker_follows_the_running_destination_pins_when_it_is_behind_and_hides_with_the_hud_or_without_a_volume()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>();
+        var hud = GameplayHud.Build();
+
+        var level = new GameObject("Level 0");
+        var levelManager = level.AddComponent<LevelManager>();
+        var talk = new GameObject("Talk");
+        var destination = new GameObject("Destination");
+        destination.Transform.Position = new Vector3(0f, 0f, 20f);
+        destination.AddComponent<SphereCollider>().IsTrigger = true;
+        talk.Transform.SetParent(level.Transform);
+        destination.Transform.SetParent(level.Transform);
+        levelManager.activities = [talk, destination];
+        level.SetActive(false);
+        var manager = new GameObject("Manager").AddComponent<VexoGamePlayManager>();
+        manager._gpUIManager = hud.Manager;
+        manager._levelsParms = [level];
+        _roots.AddRange([hud.Manager.GameObject, level, manager.GameObject]);
+        _game.Frames(2);
+
+        // The first activity has no volume: nothing to point at.
+        Assert.Same(talk, levelManager.CurrentActivity);
+        Assert.False(hud.Waypoint.IsShowing);
+
+        levelManager.NextActivity();
+        _game.Frames(1);
+        Assert.True(hud.Waypoint.IsShowing);
+        Assert.False(hud.Waypoint.Placement.Pinned);
+        Assert.Equal(20, hud.Waypoint.Distance);
+
+        cameraObject.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        _game.Frames(1);
+        Assert.True(hud.Waypoint.Placement.Pinned);
+
+        manager.MainUIOFF();
+        _game.Frames(1);
+        Assert.False(hud.Waypoint.IsShowing);
+        Assert.Null(hud.Waypoint.FindTarget());
+    }
+}
