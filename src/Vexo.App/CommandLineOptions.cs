@@ -15,6 +15,9 @@ internal sealed record CommandLineOptions
 
     public int? Level { get; init; }
 
+    /// <summary>Names of objects of the first scene to show at start, in order.</summary>
+    public IReadOnlyList<string> Show { get; init; } = [];
+
     public bool Stats { get; init; }
 
     public bool Help { get; init; }
