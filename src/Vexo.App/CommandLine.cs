@@ -18,6 +18,7 @@ internal static class CommandLine
           --scene NAME        start at scene NAME instead of "Splash"
           --level N           with --scene Gameplay: play level index N (0-29)
           --show NAME         show the scene's object NAME at start (a menu screen, say); repeatable
+          --hide NAME         hide the scene's object NAME at start; repeatable
           --stats             at exit print frame time percentiles, bytes allocated per frame and peak memory
           --help              show this help
         """;
@@ -73,13 +74,13 @@ internal static class CommandLine
 
                     options = options with { DataDirectory = dir };
                     break;
-                case "--show":
+                case "--show" or "--hide":
                     if (!TryText(args, ref i, arg, out var shown, out error))
                     {
                         return null;
                     }
 
-                    options = options with { Show = [.. options.Show, shown] };
+                    options = options with { Show = [.. options.Show, (shown, arg == "--show")] };
                     break;
                 case "--scene":
                     if (!TryText(args, ref i, arg, out var scene, out error))

@@ -15,8 +15,8 @@ internal sealed record CommandLineOptions
 
     public int? Level { get; init; }
 
-    /// <summary>Names of objects of the first scene to show at start, in order.</summary>
-    public IReadOnlyList<string> Show { get; init; } = [];
+    /// <summary>Objects of the first scene to show (true) or hide at start, by name, in order.</summary>
+    public IReadOnlyList<(string Name, bool Active)> Show { get; init; } = [];
 
     public bool Stats { get; init; }
 

@@ -50,9 +50,9 @@ internal static class GameLauncher
         Log.Info($"{VexoGameInfo.Title} {runtime.App.Version} on {AppServices.Platform}; data in {runtime.App.DataDirectory}");
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
         var loaded = runtime.Scenes.LoadImmediately(scene);
-        foreach (var name in options.Show)
+        foreach (var (name, active) in options.Show)
         {
-            Show(loaded, name);
+            SetActive(loaded, name, active);
         }
 
         var host = options.Headless ? new HeadlessHost() : windowHost();
@@ -74,15 +74,15 @@ internal static class GameLauncher
         return code;
     }
 
-    private static void Show(Scene scene, string name)
+    private static void SetActive(Scene scene, string name, bool active)
     {
         var obj = scene.Objects.FirstOrDefault(o => o.IsAlive && o.Name == name);
         if (obj is null)
         {
-            Log.Warning($"--show: the scene '{scene.Name}' has no object named '{name}'.");
+            Log.Warning($"The scene '{scene.Name}' has no object named '{name}' to show or hide.");
             return;
         }
 
-        obj.SetActive(true);
+        obj.SetActive(active);
     }
 }

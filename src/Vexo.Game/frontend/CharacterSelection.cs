@@ -47,6 +47,9 @@ public sealed class CharacterSelection : Component
     /// <summary>Shows the name of the character on display.</summary>
     public UiText? nameText;
 
+    /// <summary>Shows where the character on display is in the list.</summary>
+    public UiText? indexText;
+
     /// <summary>Raised by the forward button.</summary>
     public static event ClickAction? characterSelectionNext;
 
@@ -140,6 +143,7 @@ public sealed class CharacterSelection : Component
         EnableSelectedTextImage(IsCharacterSelected());
         coinsPriceText?.Text = character.priceInCoins.ToString(CultureInfo.InvariantCulture);
         nameText?.Text = character.characterName;
+        indexText?.Text = string.Create(CultureInfo.InvariantCulture, $"Student {characterIndex + 1} of {Count}");
     }
 
     private void ShowCharacterModel(bool state)

@@ -17,8 +17,9 @@ namespace Vexo.Game.scenes;
 /// </summary>
 public sealed partial class MenusSceneBuilder : ISceneBuilder
 {
-    /// <summary>Dims the backdrop behind full screens so their content reads clearly.</summary>
-    private static readonly Color Dim = new(0.07f, 0.1f, 0.2f, 0.5f);
+    /// <summary>The backing of full screens, top and bottom: deep blue, nearly opaque so nothing behind distracts.</summary>
+    private static readonly Color BackingTop = new(0.2f, 0.33f, 0.55f, 0.94f);
+    private static readonly Color BackingBottom = new(0.12f, 0.16f, 0.3f, 0.97f);
 
     /// <summary>Dark translucent pill behind text on the backdrop.</summary>
     private static readonly Color Pill = new(0.11f, 0.15f, 0.3f, 0.78f);
@@ -57,7 +58,8 @@ public sealed partial class MenusSceneBuilder : ISceneBuilder
         if (dim)
         {
             var backing = Fill(screen.Transform, "Dim").AddComponent<UiImage>();
-            backing.Color = Dim;
+            backing.Color = BackingTop;
+            backing.GradientBottom = BackingBottom;
             backing.RaycastTarget = true;
         }
 

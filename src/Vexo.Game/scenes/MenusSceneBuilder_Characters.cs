@@ -26,8 +26,8 @@ public sealed partial class MenusSceneBuilder
         view.CameraTransform = camera.Transform;
         view.Drift = camera.GetComponent<CameraDrift>();
         view.Stage = stage;
-        view.ViewFrom = StageSpot + new Vector3(-0.55f, 1.3f, -3.5f);
-        view.LookAt = StageSpot + new Vector3(-0.55f, 0.95f, 0f);
+        view.ViewFrom = StageSpot + new Vector3(-0.6f, 1.45f, -4.6f);
+        view.LookAt = StageSpot + new Vector3(-0.6f, 0.92f, 0f);
 
         var selection = screen.AddComponent<CharacterSelection>();
         screens.CharacterSelection = selection;
@@ -45,12 +45,20 @@ public sealed partial class MenusSceneBuilder
         screen.AddComponent<CashLabel>().Label = cash;
 
         var card = Panel(t, "Character Card", Left, new Vector2(40f, -20f), new Vector2(380f, 400f)).Transform;
-        selection.nameText = Text(card, "Name", "Alex", Top, new Vector2(0f, -24f), new Vector2(340f, 56f), UiTheme.TitleSize, UiTextAlign.MiddleCenter);
+        selection.nameText = Text(card, "Name", "Alex", Top, new Vector2(0f, -20f), new Vector2(340f, 64f), UiTheme.TitleSize, UiTextAlign.MiddleCenter);
         selection.nameText.Style = FontStyle.Bold;
         selection.nameText.Color = UiTheme.Ink;
-        Image(card, "Rule", Top, new Vector2(0f, -88f), new Vector2(56f, 5f), UiTheme.Primary, 2.5f);
+        selection.indexText = Text(card, "Index", "Student 1 of 5", Top, new Vector2(0f, -84f), new Vector2(340f, 28f), UiTheme.CaptionSize, UiTextAlign.MiddleCenter);
+        selection.indexText.Color = UiTheme.Ink with { A = 0.65f };
+        Image(card, "Rule", Top, new Vector2(0f, -120f), new Vector2(56f, 5f), UiTheme.Primary, 2.5f);
 
-        var price = Image(card, "Price Tag", Top, new Vector2(0f, -112f), new Vector2(200f, 60f), UiTheme.Warning, 30f);
+        // The price tag covers this chip while the character is for sale.
+        var owned = Image(card, "Owned Chip", Top, new Vector2(0f, -140f), new Vector2(200f, 60f), UiTheme.Success with { A = 0.16f }, 30f);
+        var ownedText = Text(owned.Transform, "Owned", "Owned", Middle, Vector2.Zero, new Vector2(200f, 60f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
+        ownedText.Style = FontStyle.Bold;
+        ownedText.Color = UiTheme.Success.Darken(0.25f);
+
+        var price = Image(card, "Price Tag", Top, new Vector2(0f, -140f), new Vector2(200f, 60f), UiTheme.Warning, 30f);
         price.OutlineColor = UiTheme.Warning.Darken(0.25f);
         price.OutlineThickness = 3f;
         Coin(price.Transform, Left, new Vector2(12f, 0f), 38f);
@@ -59,11 +67,11 @@ public sealed partial class MenusSceneBuilder
         selection.coinsPriceText.Color = UiTheme.Ink;
         selection.priceImage = price.GameObject;
 
-        var invite = Text(card, "Select Caption", "Play as this student?", Top, new Vector2(0f, -196f), new Vector2(340f, 60f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
+        var invite = Text(card, "Select Caption", "Play as this student?", Top, new Vector2(0f, -216f), new Vector2(340f, 50f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
         invite.Color = UiTheme.Ink with { A = 0.8f };
         selection.selectImage = invite.GameObject;
         selection.selectImageText = invite;
-        var chosen = Image(card, "Selected Badge", Top, new Vector2(0f, -200f), new Vector2(220f, 50f), UiTheme.Success, 25f);
+        var chosen = Image(card, "Selected Badge", Top, new Vector2(0f, -216f), new Vector2(220f, 50f), UiTheme.Success, 25f);
         var chosenText = Text(chosen.Transform, "Selected", "Selected", Middle, Vector2.Zero, new Vector2(220f, 50f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
         chosenText.Style = FontStyle.Bold;
         chosenText.Color = Color.White;
@@ -97,12 +105,12 @@ public sealed partial class MenusSceneBuilder
     private static GameObject BuildStage(out GameObject?[] models)
     {
         var stage = SceneKit.Group("Character Stage", null, StageSpot);
-        SceneKit.Shape(PrimitiveShape.Cylinder, "Podium Base", stage.Transform, new Vector3(0f, 0.1f, 0f), new Vector3(2.9f, 0.2f, 2.9f), UiTheme.Paper.Darken(0.08f), isStatic: false);
+        SceneKit.Shape(PrimitiveShape.Cylinder, "Podium Base", stage.Transform, new Vector3(0f, 0.1f, 0f), new Vector3(2.2f, 0.2f, 2.2f), UiTheme.Paper.Darken(0.08f), isStatic: false);
         var turntable = SceneKit.Group("Turntable", stage.Transform).AddComponent<Turntable>();
         turntable.StartYaw = 180f;
         var disc = turntable.Transform;
-        SceneKit.Shape(PrimitiveShape.Cylinder, "Podium Top", disc, new Vector3(0f, 0.24f, 0f), new Vector3(2.5f, 0.08f, 2.5f), UiTheme.Accent, isStatic: false);
-        SceneKit.Box("Podium Stripe", disc, new Vector3(0f, 0.285f, 0.8f), new Vector3(0.35f, 0.02f, 0.7f), Color.White, isStatic: false);
+        SceneKit.Shape(PrimitiveShape.Cylinder, "Podium Top", disc, new Vector3(0f, 0.24f, 0f), new Vector3(1.9f, 0.08f, 1.9f), UiTheme.Accent, isStatic: false);
+        SceneKit.Box("Podium Stripe", disc, new Vector3(0f, 0.285f, 0.62f), new Vector3(0.3f, 0.02f, 0.5f), Color.White, isStatic: false);
 
         var list = Characters.Default.characterProperties;
         models = new GameObject?[list.Count];

@@ -37,13 +37,13 @@ public sealed partial class MenusSceneBuilder
 
         RowLabel(panel, "Graphics", -424f);
         var high = App.QualityLevel >= QualityLevel.HighFrom;
-        var lowLabel = Text(panel, "Low Label", "Low", TopRight, new Vector2(-RowLeft - 340f, -424f), new Vector2(70f, 44f), UiTheme.BodySize, UiTextAlign.MiddleRight);
+        var lowLabel = Text(panel, "Low Label", "Low", TopRight, new Vector2(-RowLeft - 330f, -424f), new Vector2(70f, 44f), UiTheme.BodySize, UiTextAlign.MiddleRight);
         lowLabel.Color = UiTheme.Ink;
-        var low = screens.Add(SwitchButton(panel, "Low Quality Button", TopRight, new Vector2(-RowLeft - 226f, -416f)));
+        var low = screens.Add(SwitchButton(panel, "Low Quality Button", TopRight, new Vector2(-RowLeft - 200f, -416f)));
         low.OnClick.AddListener(settings.SetLowQuality);
         settings.lowQuality = low.GetComponent<UiImage>();
         settings.lowQuality!.Texture = settings.btnImgList[high ? 1 : 0];
-        var highLabel = Text(panel, "High Label", "High", TopRight, new Vector2(-RowLeft - 114f, -424f), new Vector2(70f, 44f), UiTheme.BodySize, UiTextAlign.MiddleRight);
+        var highLabel = Text(panel, "High Label", "High", TopRight, new Vector2(-RowLeft - 130f, -424f), new Vector2(70f, 44f), UiTheme.BodySize, UiTextAlign.MiddleRight);
         highLabel.Color = UiTheme.Ink;
         var highButton = screens.Add(SwitchButton(panel, "High Quality Button", TopRight, new Vector2(-RowLeft, -416f)));
         highButton.OnClick.AddListener(settings.SetHighQuality);
@@ -76,7 +76,7 @@ public sealed partial class MenusSceneBuilder
     private static VolumeSlider Slider(Transform panel, string name, float top)
     {
         const float width = 250f;
-        var track = Image(panel, name + " Track", TopRight, new Vector2(-RowLeft - 76f, top), new Vector2(width, 28f), UiTheme.Disabled with { A = 0.5f }, 14f);
+        var track = Image(panel, name + " Track", TopRight, new Vector2(-RowLeft - 100f, top), new Vector2(width, 28f), UiTheme.Disabled with { A = 0.5f }, 14f);
         var area = track.AddComponent<UiTouchArea>();
         var fill = Fill(track.Transform, "Fill").AddComponent<UiImage>();
         fill.Color = UiTheme.Accent;
@@ -88,7 +88,7 @@ public sealed partial class MenusSceneBuilder
         knob.ShadowColor = UiTheme.Shadow;
         var knobRect = knob.GetComponent<UiRect>()!;
         knobRect.Pivot = new Vector2(0.5f, 0.5f);
-        var readout = Text(panel, name + " Readout", "100 %", TopRight, new Vector2(-RowLeft, top + 8f), new Vector2(66f, 44f), UiTheme.BodySize, UiTextAlign.MiddleRight);
+        var readout = Text(panel, name + " Readout", "100 %", TopRight, new Vector2(-RowLeft, top + 8f), new Vector2(80f, 44f), UiTheme.BodySize, UiTextAlign.MiddleRight);
         readout.Color = UiTheme.Ink;
         readout.Style = FontStyle.Bold;
         readout.Wrap = false;
@@ -134,10 +134,10 @@ public sealed partial class MenusSceneBuilder
         picture.Texture = SchoolPicture.Paint(640, 360);
         picture.RaycastTarget = true;
         var shade = Fill(screen.Transform, "Shade").AddComponent<UiImage>();
-        shade.Color = UiTheme.Ink with { A = 0.25f };
-        Headline(screen.Transform, "Title", "School Stories", Top, new Vector2(0f, -120f), new Vector2(900f, 90f), 72f);
-        var pill = Image(screen.Transform, "Level Pill", Top, new Vector2(0f, -230f), new Vector2(880f, 84f), Pill, UiTheme.ButtonRadius);
-        var level = Text(pill.Transform, "Level", string.Empty, Middle, Vector2.Zero, new Vector2(840f, 76f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
+        shade.Color = UiTheme.Ink with { A = 0.1f };
+        Headline(screen.Transform, "Title", "School Stories", Top, new Vector2(0f, -40f), new Vector2(900f, 90f), 72f);
+        var pill = Image(screen.Transform, "Level Pill", Top, new Vector2(0f, -146f), new Vector2(900f, 72f), Pill, UiTheme.ButtonRadius);
+        var level = Text(pill.Transform, "Level", string.Empty, Middle, Vector2.Zero, new Vector2(860f, 68f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
         level.Color = Vexo.Engine.Mathematics.Color.White;
         screen.AddComponent<ScreenShown>().OnShown.AddListener(() => level.Text = LoadingCaption());
         var indicator = SceneKit.Group("Loading Indicator", screen.Transform);

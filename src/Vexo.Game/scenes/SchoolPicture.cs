@@ -11,6 +11,7 @@ public static class SchoolPicture
     public static Texture2D Paint(int width, int height)
     {
         var pixels = new byte[width * height * 4];
+        var aspect = width / (float)height;
         var skyTop = Color.FromHex("#7EC8F0");
         var skyLow = Color.FromHex("#FFF1C9");
         var sun = Color.FromHex("#FFD36E");
@@ -27,7 +28,7 @@ public static class SchoolPicture
             {
                 float u = x / (float)width, v = y / (float)height;
                 var c = Color.Lerp(skyTop, skyLow, v / 0.7f);
-                if (Vector2.Distance(new Vector2(u * 2f, v), new Vector2(1.55f, 0.22f)) < 0.12f)
+                if (Vector2.Distance(new Vector2(u * aspect, v), new Vector2(0.775f * aspect, 0.22f)) < 0.12f)
                 {
                     c = sun;
                 }
