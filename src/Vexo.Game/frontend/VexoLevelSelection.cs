@@ -108,7 +108,14 @@ public sealed class VexoLevelSelection : Component
 
     protected override void OnEnable() => UpdateLevelsUI();
 
-    private void Delay() => VexoMenusManager.Instance?._mainmenuScreen?.SetActive(false);
+    private void Delay()
+    {
+        // A player who went back within the second would otherwise be left with no screen at all.
+        if (IsActiveAndEnabled)
+        {
+            VexoMenusManager.Instance?._mainmenuScreen?.SetActive(false);
+        }
+    }
 
     /// <summary>The button that glows: the furthest level reached, or the last one once the chapter is complete.</summary>
     private int GlowIndex()

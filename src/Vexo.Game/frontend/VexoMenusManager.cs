@@ -143,9 +143,9 @@ public sealed class VexoMenusManager : Component
         _instance = this;
     }
 
-    protected override void OnEnable() => CharacterSelection.characterSelectionNext += VexoLoadScene;
+    protected override void OnEnable() => CharacterSelection.characterSelectionNext += OnCharacterSelectionNext;
 
-    protected override void OnDisable() => CharacterSelection.characterSelectionNext -= VexoLoadScene;
+    protected override void OnDisable() => CharacterSelection.characterSelectionNext -= OnCharacterSelectionNext;
 
     protected override void Start()
     {
@@ -170,6 +170,15 @@ public sealed class VexoMenusManager : Component
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;
+        }
+    }
+
+    private void OnCharacterSelectionNext()
+    {
+        // Only the live menus scene's manager answers, should an older one not have unsubscribed.
+        if (ReferenceEquals(Instance, this))
+        {
+            VexoLoadScene();
         }
     }
 
