@@ -17,6 +17,8 @@ internal static class CommandLine
           --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
           --scene NAME        start at scene NAME instead of "Splash"
           --level N           with --scene Gameplay: play level index N (0-29)
+          --show NAME         show the scene's object NAME at start (a menu screen, say); repeatable
+          --hide NAME         hide the scene's object NAME at start; repeatable
           --stats             at exit print frame time percentiles, bytes allocated per frame and peak memory
           --help              show this help
         """;
@@ -71,6 +73,14 @@ internal static class CommandLine
                     }
 
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--show" or "--hide":
+                    if (!TryText(args, ref i, arg, out var shown, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { Show = [.. options.Show, (shown, arg == "--show")] };
                     break;
                 case "--scene":
                     if (!TryText(args, ref i, arg, out var scene, out error))

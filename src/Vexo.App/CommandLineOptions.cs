@@ -15,6 +15,9 @@ internal sealed record CommandLineOptions
 
     public int? Level { get; init; }
 
+    /// <summary>Objects of the first scene to show (true) or hide at start, by name, in order.</summary>
+    public IReadOnlyList<(string Name, bool Active)> Show { get; init; } = [];
+
     public bool Stats { get; init; }
 
     public bool Help { get; init; }

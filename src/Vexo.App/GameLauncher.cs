@@ -2,7 +2,9 @@ using Vexo.Engine.Hosting;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Runtime;
 using Vexo.Engine.Services;
+using Vexo.Engine.Scenes;
 using Vexo.Game;
+using Vexo.Game.frontend;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
 
@@ -46,14 +48,41 @@ internal static class GameLauncher
         }
 
         Log.Info($"{VexoGameInfo.Title} {runtime.App.Version} on {AppServices.Platform}; data in {runtime.App.DataDirectory}");
-        runtime.Scenes.LoadImmediately(scene);
+        VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
+        var loaded = runtime.Scenes.LoadImmediately(scene);
+        foreach (var (name, active) in options.Show)
+        {
+            SetActive(loaded, name, active);
+        }
+
         var host = options.Headless ? new HeadlessHost() : windowHost();
-        return host.Run(runtime, new HostOptions
+        var window = WindowSize.Read(runtime.Store);
+        var code = host.Run(runtime, new HostOptions
         {
             WindowTitle = VexoGameInfo.Title,
+            WindowWidth = window.Width,
+            WindowHeight = window.Height,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath is { } p ? Path.GetFullPath(p) : null,
             Stats = options.Stats,
         });
+        if (!options.Headless && options.ScreenshotPath is null)
+        {
+            WindowSize.Write(runtime.Store, runtime.ScreenSize);
+        }
+
+        return code;
+    }
+
+    private static void SetActive(Scene scene, string name, bool active)
+    {
+        var obj = scene.Objects.FirstOrDefault(o => o.IsAlive && o.Name == name);
+        if (obj is null)
+        {
+            Log.Warning($"The scene '{scene.Name}' has no object named '{name}' to show or hide.");
+            return;
+        }
+
+        obj.SetActive(active);
     }
 }

@@ -17,6 +17,7 @@ public sealed class CommandLineTests
         Assert.Equal(new CommandLineOptions { Headless = true, Frames = 400, DataDirectory = "/tmp/x", Scene = "Gameplay", Level = 29, Stats = true }, options);
         Assert.Equal("shot.png", CommandLine.Parse(["--screenshot", "shot.png"], out _)!.ScreenshotPath);
         Assert.True(CommandLine.Parse(["--help"], out _)!.Help);
+        Assert.Equal([("Settings", true), ("Main Menu", false)], CommandLine.Parse(["--show", "Settings", "--hide", "Main Menu"], out _)!.Show);
     }
 
     [Theory]
@@ -30,6 +31,7 @@ public sealed class CommandLineTests
     [InlineData("--level takes a whole number from 0 to 29, not '30'", "--level", "30")]
     [InlineData("--scene needs a value", "--scene", "--headless")]
     [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--show needs a value", "--show")]
     [InlineData("--screenshot needs the window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     public void Mistakes_are_named(string message, params string[] args)
     {

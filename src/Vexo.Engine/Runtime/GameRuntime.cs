@@ -223,8 +223,10 @@ public sealed partial class GameRuntime : IDisposable
 
     private void ForEachSystem(Action<IRuntimeSystem> call)
     {
-        foreach (var s in _systems)
+        // By index: a hook run by one system (a click that shows an animated model) may add another.
+        for (var i = 0; i < _systems.Count; i++)
         {
+            var s = _systems[i];
             try
             {
                 call(s);

@@ -372,10 +372,10 @@ public sealed partial class GameRuntime
 
     internal void StartScene(Scene scene)
     {
-        var count = scene.Objects.Count;
-        for (var i = 0; i < count && i < scene.Objects.Count; i++)
+        // A snapshot: an object that moves to the persistent scene while starting (kept across loads)
+        // leaves this list, and indices into the live list would then skip the objects after it.
+        foreach (var obj in scene.Objects.ToArray())
         {
-            var obj = scene.Objects[i];
             if (!obj.IsAlive || !obj.ActiveInHierarchy)
             {
                 continue;

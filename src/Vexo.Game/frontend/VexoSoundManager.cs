@@ -40,7 +40,18 @@ public sealed class VexoSoundManager : Component
         _instance = this;
     }
 
-    protected override void Start() => audioSource_Sounds = GetComponent<AudioSource>() ?? audioSource_Sounds;
+    protected override void Start()
+    {
+        audioSource_Sounds = GetComponent<AudioSource>() ?? audioSource_Sounds;
+        ApplyVolumes();
+    }
+
+    /// <summary>Sets both channels to the stored music and effects volumes.</summary>
+    public void ApplyVolumes()
+    {
+        _audioSource?.Volume = VexoSettings.MusicVolume;
+        audioSource_Sounds?.Volume = VexoSettings.EffectsVolume;
+    }
 
     /// <summary>Sets the named clip on its channel (replacing what played there) and plays it when its switch is on.</summary>
     public void PlayMusic(SoundName name)

@@ -18,8 +18,8 @@ public static class SchoolBackdrop
     private static readonly Color Stone = Color.FromHex("#E6E0D4");
     private static readonly Color Track = Color.FromHex("#B5553C");
 
-    /// <summary>Builds the ground, the school, trees, the sun and a slowly drifting camera.</summary>
-    public static void Build()
+    /// <summary>Builds the ground, the school, trees, the sun and a slowly drifting camera; returns the camera.</summary>
+    public static Camera Build()
     {
         SceneKit.Sun(new Vector3(50f, 35f, 0f));
         var camera = SceneKit.MainCamera(new Vector3(-10, 9, -30), new Vector3(0, 3, 0));
@@ -56,6 +56,8 @@ public static class SchoolBackdrop
         {
             SceneKit.Tree(root, positions[i], i);
         }
+
+        return camera;
     }
 
     private static void BuildBlock(Transform root, string name, Vector3 frontCenter, Vector3 size, int floors)

@@ -12,6 +12,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
     public void Build(Scene scene)
     {
         SchoolBackdrop.Build();
+        SoundManagerObject.Build();
         var screen = SceneKit.Group("Splash Screen");
         screen.AddComponent<TitleCardView>();
         var loading = SceneKit.Group("Loading Icon", screen.Transform);

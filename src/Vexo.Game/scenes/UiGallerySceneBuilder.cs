@@ -111,7 +111,7 @@ public sealed class UiGallerySceneBuilder : ISceneBuilder
 
         var frame = Image(panel, "Picture Frame", TopLeft, new Vector2(24f, -72f), new Vector2(352f, 176f), UiTheme.Ink, 12f);
         var picture = Fill(frame.Transform, "Picture", 4f).AddComponent<UiImage>();
-        picture.Texture = SchoolPicture(320, 160);
+        picture.Texture = SchoolPicture.Paint(320, 160);
         var caption = Text(frame.Transform, "Picture Caption", "School grounds", BottomLeft, new Vector2(16f, 10f), new Vector2(240f, 34f), UiTheme.BodySize);
         caption.Style = FontStyle.Bold;
         caption.Color = Color.White;
@@ -215,76 +215,5 @@ public sealed class UiGallerySceneBuilder : ISceneBuilder
         var label = Text(chip.Transform, text, text, Middle, Vector2.Zero, new Vector2(100f, 36f), UiTheme.CaptionSize, UiTextAlign.MiddleCenter);
         label.Style = FontStyle.Bold;
         label.Color = Color.White;
-    }
-
-    /// <summary>A small landscape painted pixel by pixel: sky, sun, hills, the school with windows and a door.</summary>
-    private static Texture2D SchoolPicture(int width, int height)
-    {
-        var pixels = new byte[width * height * 4];
-        var skyTop = Color.FromHex("#7EC8F0");
-        var skyLow = Color.FromHex("#FFF1C9");
-        var sun = Color.FromHex("#FFD36E");
-        var hillFar = Color.FromHex("#9ED48A");
-        var hillNear = Color.FromHex("#7CC36B");
-        var wall = Color.FromHex("#F3E5C8");
-        var roof = Color.FromHex("#D94E66");
-        var window = Color.FromHex("#B9E3F7");
-        var door = Color.FromHex("#A0714B");
-        var track = Color.FromHex("#B5553C");
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                float u = x / (float)width, v = y / (float)height;
-                var c = Color.Lerp(skyTop, skyLow, v / 0.7f);
-                if (Vector2.Distance(new Vector2(u * 2f, v), new Vector2(1.55f, 0.22f)) < 0.12f)
-                {
-                    c = sun;
-                }
-
-                if (v > 0.58f + (0.06f * MathF.Sin(u * 7f)))
-                {
-                    c = hillFar;
-                }
-
-                // The school: a long cream block with a red roof, rows of windows and a door.
-                if (u is > 0.18f and < 0.72f && v is > 0.36f and < 0.8f)
-                {
-                    c = wall;
-                    var wx = (u - 0.18f) / 0.54f * 9f;
-                    var wy = (v - 0.42f) / 0.34f * 3f;
-                    if (v < 0.42f)
-                    {
-                        c = roof;
-                    }
-                    else if (wx % 1f is > 0.25f and < 0.75f && wy % 1f is > 0.2f and < 0.7f && wy < 2f)
-                    {
-                        c = window;
-                    }
-                    else if (MathF.Abs(u - 0.45f) < 0.04f && v > 0.66f)
-                    {
-                        c = door;
-                    }
-                }
-
-                if (v > 0.8f + (0.03f * MathF.Sin((u * 5f) + 1f)))
-                {
-                    c = hillNear;
-                }
-
-                if (v is > 0.88f and < 0.93f)
-                {
-                    c = track;
-                }
-
-                var i = ((y * width) + x) * 4;
-                pixels[i] = c.R8;
-                pixels[i + 1] = c.G8;
-                pixels[i + 2] = c.B8;
-                pixels[i + 3] = 255;
-            }
-        }
-
-        return new Texture2D(width, height, pixels) { Name = "School picture" };
     }
 }

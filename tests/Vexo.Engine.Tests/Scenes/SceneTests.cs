@@ -89,6 +89,24 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void An_object_that_keeps_itself_across_loads_while_waking_does_not_stop_the_objects_after_it_from_waking()
+    {
+        var probes = new List<Probe>();
+        _f.Runtime.Scenes.LoadImmediately(new SceneBuilder("Keeper", _ =>
+        {
+            var keeper = new GameObject("keeper");
+            new GameObject("keeper child").Transform.SetParent(keeper.Transform);
+            keeper.AddComponent<KeepAcrossLoads>();
+            for (var i = 0; i < 3; i++)
+            {
+                probes.Add((Probe)new GameObject($"after {i}").AddComponent(new Probe { Journal = _journal }));
+            }
+        }));
+
+        Assert.All(probes, p => Assert.Equal(1, p.Count("Awake")));
+    }
+
+    [Fact]
     public void Survivors_keep_their_children_state_and_hooks_across_loads()
     {
         _f.Runtime.Scenes.LoadImmediately(0);
@@ -154,5 +172,10 @@ public sealed class SceneTests : IDisposable
         _f.Runtime.Scenes.SceneLoaded += s => seen = $"{s.Name}:{_journal.Count}";
         _f.Runtime.Scenes.LoadImmediately(1);
         Assert.Equal("Menus:4", seen);
+    }
+
+    private sealed class KeepAcrossLoads : Component
+    {
+        protected internal override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
     }
 }

@@ -1,0 +1,156 @@
+using System.Globalization;
+using Vexo.Engine.Core;
+using Vexo.Engine.Logging;
+using Vexo.Engine.UI;
+using Vexo.Game.progress;
+
+namespace Vexo.Game.frontend;
+
+/// <summary>
+/// The level selection screen: the fifteen level buttons of the current chapter, open up to the
+/// furthest level reached (which glows), and the level the gameplay scene plays next. A button's tag
+/// is its gameplay level index: the chapter times fifteen plus its position.
+/// </summary>
+public sealed class VexoLevelSelection : Component
+{
+    /// <summary>Levels in one chapter (one button each).</summary>
+    public const int LevelsPerChapter = 15;
+
+    /// <summary>Parent whose children, in order, are the level buttons; a button's first child is its padlock.</summary>
+    public GameObject? _lvlsBtnsParent;
+
+    /// <summary>Glow marker per level button, same order.</summary>
+    public GameObject[] selectedGlowLevel = [];
+
+    public Transform? btnRect;
+
+    public UiButton? btn;
+
+    /// <summary>The furthest unlocked level number read at the last refresh.</summary>
+    public int maXindex;
+
+    /// <summary>Level buttons found at the last refresh.</summary>
+    public int levelsCounter;
+
+    /// <summary>Shows the chosen level's number and task.</summary>
+    public UiText? selectionText;
+
+    /// <summary>Shows which story the buttons belong to.</summary>
+    public UiText? chapterText;
+
+    public static event ClickAction? OnLvlClicked;
+
+    /// <summary>Redraws the buttons, padlocks and glow from the stored progress.</summary>
+    public void UpdateLevelsUI()
+    {
+        if (_lvlsBtnsParent is null)
+        {
+            return;
+        }
+
+        var chapter = VexoConstants.GetChapter();
+        var children = _lvlsBtnsParent.Transform.Children;
+        levelsCounter = children.Count;
+        maXindex = VexoConstants.GetUnlockedLevels();
+        Log.Info("Unlocked level " + maXindex.ToString(CultureInfo.InvariantCulture));
+        for (var i = 0; i < levelsCounter; i++)
+        {
+            btnRect = children[i];
+            btn = btnRect.GameObject.GetComponent<UiButton>();
+            btnRect.GameObject.Tag = ((chapter * LevelsPerChapter) + i).ToString(CultureInfo.InvariantCulture);
+            var open = i <= maXindex;
+            btn?.Interactable = open;
+            if (btnRect.Children.Count > 0)
+            {
+                btnRect.Children[0].GameObject.SetActive(!open);
+            }
+
+            if (i < selectedGlowLevel.Length)
+            {
+                selectedGlowLevel[i].SetActive(false);
+            }
+        }
+
+        var glow = GlowIndex();
+        if (glow >= 0 && glow < selectedGlowLevel.Length)
+        {
+            selectedGlowLevel[glow].SetActive(true);
+        }
+
+        // Never offer a level of the other story or one still locked: fall back to the furthest one reached.
+        var first = chapter * LevelsPerChapter;
+        if (glow >= 0 && (VexoSessionManager._selectedLvl < first || VexoSessionManager._selectedLvl > first + glow))
+        {
+            VexoSessionManager._selectedLvl = first + glow;
+        }
+
+        chapterText?.Text = "Story " + (chapter + 1).ToString(CultureInfo.InvariantCulture);
+        ShowSelection();
+    }
+
+    /// <summary>Records an open level's index (its tag) for the coming gameplay scene; a locked button changes nothing.</summary>
+    public void LvlButtonClick(UiButton button)
+    {
+        if (!button.Interactable)
+        {
+            return;
+        }
+
+        VexoSessionManager._selectedLvl = button.TagNumber;
+        VexoSoundManager.instance_?.PlayMusic(SoundName.BTNClickSFX);
+        ShowSelection();
+    }
+
+    /// <summary>Raises <see cref="OnLvlClicked"/> when anything listens.</summary>
+    public void NextBtnClick() => OnLvlClicked?.Invoke();
+
+    protected override void Start() => Invoke(Delay, 1f);
+
+    protected override void OnEnable() => UpdateLevelsUI();
+
+    private void Delay()
+    {
+        // A player who went back within the second would otherwise be left with no screen at all.
+        if (IsActiveAndEnabled)
+        {
+            VexoMenusManager.Instance?._mainmenuScreen?.SetActive(false);
+        }
+    }
+
+    /// <summary>The button that glows: the furthest level reached, or the last one once the chapter is complete.</summary>
+    private int GlowIndex()
+    {
+        if (levelsCounter == 0)
+        {
+            return -1;
+        }
+
+        var index = maXindex == levelsCounter ? maXindex - 1 : maXindex;
+        return Math.Clamp(index, 0, levelsCounter - 1);
+    }
+
+    private void ShowSelection()
+    {
+        if (_lvlsBtnsParent is null)
+        {
+            return;
+        }
+
+        var selected = VexoSessionManager._selectedLvl;
+        foreach (var child in _lvlsBtnsParent.Transform.Children)
+        {
+            if (child.GameObject.GetComponent<UiImage>() is { } image)
+            {
+                var isSelected = child.GameObject.GetComponent<UiButton>()?.TagNumber == selected;
+                image.OutlineThickness = isSelected ? 4f : 0f;
+            }
+        }
+
+        if (selectionText is not null)
+        {
+            var number = (selected % LevelsPerChapter) + 1;
+            var task = selected >= 0 && selected < VexoGameEconomy.ObjectiveTextsArr.Length ? VexoGameEconomy.ObjectiveTextsArr[selected] : string.Empty;
+            selectionText.Text = "Level " + number.ToString(CultureInfo.InvariantCulture) + ":  " + task;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Vexo.Engine.Core;
+using Vexo.Engine.Logging;
+using Vexo.Engine.UI;
+using Vexo.Game.progress;
+
+namespace Vexo.Game.frontend;
+
+/// <summary>The story selection screen: picks the chapter and keeps the second story locked until the first is finished.</summary>
+public sealed class VexoStorySelection : Component
+{
+    /// <summary>The moving shine over the second story's button; on only when that story is open.</summary>
+    public UiShine? shiny_Reflect;
+
+    /// <summary>Set in the scene; not read here.</summary>
+    public GameObject[] selectedImages = [];
+
+    public UiButton? chapterTwoButton;
+
+    /// <summary>The padlock over the second story's button.</summary>
+    public GameObject? lockedImage;
+
+    /// <summary>Reports the choice and stores the chapter (0 or 1); the buttons' own wiring changes the screen.</summary>
+    public void SelectChapter(int chapterNo) => VexoConstants.SetChapter(chapterNo);
+
+    protected override void OnEnable()
+    {
+        if (!VexoConstants.Chapter1Completed())
+        {
+            SetLocked(true);
+            return;
+        }
+
+        Log.Info("Story selection, current chapter " + VexoConstants.GetChapter().ToString(CultureInfo.InvariantCulture));
+        SetLocked(false);
+    }
+
+    private void SetLocked(bool locked)
+    {
+        chapterTwoButton?.Interactable = !locked;
+        lockedImage?.SetActive(locked);
+        shiny_Reflect?.Enabled = !locked;
+    }
+}

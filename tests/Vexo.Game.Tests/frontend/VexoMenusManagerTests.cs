@@ -1,0 +1,183 @@
+using Vexo.Engine.Core;
+using Vexo.Engine.Scenes;
+using Vexo.Engine.Services;
+using Vexo.Engine.Storage;
+using Vexo.Engine.UI;
+using Vexo.Game.frontend;
+using Vexo.Game.progress;
+
+namespace Vexo.Game.Tests.frontend;
+
+public sealed class VexoMenusManagerTests : IDisposable
+{
+    private readonly GameFixture _game = new();
+    private readonly MenusDriver _menus;
+
+    public VexoMenusManagerTests() => _menus = new MenusDriver(_game);
+
+    public void Dispose() => _game.Dispose();
+
+    private VexoMenusManager Manager => _menus.Screens.Manager;
+
+    private IReadOnlyList<Uri> Opened => ((RecordingUrlOpener)_game.Runtime.Options.UrlOpener).Opened;
+
+    [Theory]
+    [InlineData(true, 0, false, true, 1, false)]
+    [InlineData(true, 1, false, false, 1, true)] // already opened once: stays closed and the flag stays set
+    [InlineData(false, 0, true, true, 0, false)]
+    [InlineData(true, 0, true, true, 1, false)] // both reasons at once
+    [InlineData(false, 0, false, false, 0, false)]
+    public void The_story_selection_opens_at_start_after_a_finished_chapter(bool chap1, int storedSwitch, bool openMode, bool shown, int switchAfter, bool chap1After)
+    {
+        VexoConstants.chap1Completed = chap1;
+        VexoConstants.openModeSelection = openMode;
+        Prefs.SetInt(VexoConstants.goToModeSelectionAfterChap1, storedSwitch);
+        _menus.Open();
+
+        Assert.Equal(shown, MenusDriver.Shown(Manager.modeSelection));
+        Assert.Equal(switchAfter, Prefs.GetInt(VexoConstants.goToModeSelectionAfterChap1, 0));
+        Assert.Equal(chap1After, VexoConstants.chap1Completed);
+        Assert.False(VexoConstants.openModeSelection);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("6")]
+    [InlineData("not a number")]
+    public void A_main_menu_button_with_an_unknown_tag_only_clicks_and_logs(string tag)
+    {
+        _menus.Open();
+        var button = new GameObject("Stray") { Tag = tag }.AddComponent<UiButton>();
+        Manager.menusButtonClick(button);
+        _game.Frames(300);
+
+        Assert.Equal(["Main Menu"], ShownScreens());
+        Assert.Equal("Menus", SceneManager.ActiveScene.Name);
+        Assert.True(_game.Log.Contains("Menu button " + button.TagNumber));
+    }
+
+    [Fact]
+    public void Each_main_menu_button_opens_its_screen_over_the_menu_and_back_returns()
+    {
+        _menus.Open();
+        foreach (var (button, screen, close) in new[]
+        {
+            ("Settings Button", "Settings", "Settings Done Button"),
+            ("Exit Button", "Exit Confirmation", "Stay Button"),
+            ("More Games Button", "More Games", "Not Now Button"),
+        })
+        {
+            _menus.Click(button);
+            Assert.Equal(["Main Menu", screen], ShownScreens());
+            _menus.Click(close);
+            Assert.Equal(["Main Menu"], ShownScreens());
+        }
+
+        _menus.Click("Exit Button");
+        _menus.Click("Quit Button");
+        Assert.True(_game.Runtime.App.IsQuitRequested);
+    }
+
+    [Fact]
+    public void Play_opens_the_levels_which_hide_the_menu_after_a_second_and_back_brings_it_again()
+    {
+        _menus.Open();
+        _menus.Click("Play Button");
+        Assert.True(MenusDriver.Shown(Manager._levelSelection));
+        Assert.True(MenusDriver.Shown(Manager._mainmenuScreen));
+        _game.Seconds(1);
+        Assert.False(Manager._mainmenuScreen!.ActiveSelf);
+
+        _menus.Click("Level Back Button");
+        Assert.Equal(["Main Menu"], ShownScreens());
+    }
+
+    [Fact]
+    public void Next_swaps_the_level_screen_for_the_character_screen_in_the_same_step()
+    {
+        _menus.Open();
+        _menus.Click("Play Button");
+        Manager.menusButtonClick(_menus.Button("Next Button"));
+        Assert.False(Manager._levelSelection!.ActiveSelf);
+        Assert.True(MenusDriver.Shown(Manager.characterSelection));
+    }
+
+    [Fact]
+    public void Play_now_stops_the_music_and_loads_the_gameplay_scene_four_seconds_later()
+    {
+        _menus.Open();
+        var music = VexoSoundManager.instance_!._audioSource!;
+        Assert.True(music.IsPlaying);
+        _menus.Click("Play Now Button");
+        Assert.False(music.IsPlaying);
+        Assert.True(MenusDriver.Shown(Manager._LoadingImage));
+
+        _game.Seconds(3.5);
+        Assert.Equal("Menus", SceneManager.ActiveScene.Name);
+        _game.Seconds(1);
+        Assert.Equal("Gameplay", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Escape_closes_the_topmost_screen_and_on_the_menu_asks_before_leaving()
+    {
+        _menus.Open();
+        _menus.Escape();
+        Assert.Equal(["Main Menu", "Exit Confirmation"], ShownScreens());
+        _menus.Escape();
+        Assert.Equal(["Main Menu"], ShownScreens());
+
+        _menus.Click("Play Button");
+        _menus.Click("Next Button");
+        Assert.Equal(["Character Selection"], ShownScreens());
+        _menus.Escape();
+        Assert.Equal(["Level Selection"], ShownScreens());
+        _menus.Escape();
+        Assert.Equal(["Main Menu"], ShownScreens());
+        Assert.False(_game.Runtime.App.IsQuitRequested);
+    }
+
+    [Fact]
+    public void The_store_and_privacy_links_open_their_addresses_and_more_games_closes_its_popup()
+    {
+        _menus.Open();
+        _menus.Click("Rate Us Button");
+        _menus.Click("Privacy Policy Button");
+        _menus.Click("More Games Button");
+        _menus.Click("Open Store Button");
+
+        Assert.Equal(
+            [
+                VexoLinks.StoreHost + "/store/apps/details?id=" + VexoGameInfo.Identifier,
+                VexoLinks.PrivacyPolicy,
+                VexoLinks.StoreHost + "/store/apps/developer?id=" + VexoLinks.DeveloperAccount,
+            ],
+            Opened.Select(u => u.OriginalString));
+        Assert.Equal(["Main Menu"], ShownScreens());
+    }
+
+    [Fact]
+    public void The_cash_label_shows_the_balance_whenever_the_menu_is_shown()
+    {
+        VexoConstants.AddCash(250);
+        _menus.Open();
+        Assert.Equal("250", Manager.cashText!.Text);
+    }
+
+    [Fact]
+    public void With_sound_muted_the_click_is_silent_but_the_button_still_works()
+    {
+        Prefs.SetInt(VexoConstants.kKEYISSOUNDMUTE, 1);
+        _menus.Open();
+        _menus.Click("Settings Button");
+        Assert.False(VexoSoundManager.instance_!.audioSource_Sounds!.IsPlaying);
+        Assert.True(MenusDriver.Shown(Manager._settingsScreen));
+    }
+
+    private string[] ShownScreens()
+    {
+        var m = Manager;
+        GameObject?[] screens = [m._mainmenuScreen, m._levelSelection, m.modeSelection, m.characterSelection, m._settingsScreen, m._exitScreen, m._moreGamesPopupScreen, m._LoadingImage];
+        return [.. screens.Where(s => s is { ActiveSelf: true }).Select(s => s!.Name)];
+    }
+}
