@@ -30,16 +30,18 @@ public sealed class SettingsAndSoundTests : IDisposable
     public void The_sound_switch_flips_the_store_and_its_picture_and_clicks_only_when_turned_on()
     {
         OpenSettings();
+        var played = new Engine.Audio.RecordingAudioOutput();
+        Engine.Audio.AudioSystem.Of(_game.Runtime).Output = played;
         Assert.Same(Settings.btnImgList[0], Settings.soundImg!.Texture);
         _menus.Click("Sound Button");
         Assert.Equal(1, Prefs.GetInt(VexoConstants.kKEYISSOUNDMUTE, 0));
         Assert.Same(Settings.btnImgList[1], Settings.soundImg.Texture);
-        Assert.False(Sound.audioSource_Sounds!.IsPlaying);
+        Assert.DoesNotContain(played.Started, s => s.Clip == Sound.BTNClickSFX);
 
         _menus.Click("Sound Button");
         Assert.Equal(0, Prefs.GetInt(VexoConstants.kKEYISSOUNDMUTE, 0));
-        Assert.True(Sound.audioSource_Sounds.IsPlaying);
-        Assert.Same(Sound.BTNClickSFX, Sound.audioSource_Sounds.Clip);
+        Assert.Contains(played.Started, s => s.Clip == Sound.BTNClickSFX);
+        Assert.Same(Sound.BTNClickSFX, Sound.audioSource_Sounds!.Clip);
     }
 
     [Fact]

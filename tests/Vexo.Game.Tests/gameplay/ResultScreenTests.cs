@@ -80,10 +80,12 @@ public sealed class ResultScreenTests
         f.Manager.ShowLevelComplete();
         var ui = f.Manager._gpUIManager!;
         Click(f, Tagged(ui._LevelCompltScreen!, tag));
-        Assert.Equal(scene, SceneAfterLoad(f));
-        Assert.Equal(next, VexoSessionManager._selectedLvl);
+
+        // The menus take the flags when they open, so they are read before the load completes.
         Assert.Equal(chapterOneDone, VexoConstants.chap1Completed);
         Assert.Equal(openSelection, VexoConstants.openModeSelection);
+        Assert.Equal(next, VexoSessionManager._selectedLvl);
+        Assert.Equal(scene, SceneAfterLoad(f));
     }
 
     [Fact]
