@@ -40,7 +40,7 @@ public sealed class FirstPersonController : Component
     public Transform? CameraRig { get; set; }
 
     /// <summary>Where the camera sits from the pivot when nothing is in the way.</summary>
-    public Vector3 CameraOffset { get; set; } = new(0.35f, 0.25f, -2.8f);
+    public Vector3 CameraOffset { get; set; } = new(0.55f, 0.55f, -3.6f);
 
     /// <summary>Layers the camera keeps out of.</summary>
     public int CameraBlockers { get; set; } = ~0;

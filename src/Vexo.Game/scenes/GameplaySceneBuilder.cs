@@ -20,6 +20,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        SoundManagerObject.Build();
         SceneKit.Sun(new Vector3(50f, 35f, 0f));
         var school = SchoolBuilder.Build();
         foreach (var solid in school.Solids)
@@ -42,8 +43,9 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         manager.firstPersonController = player.Controller;
         manager.mouseLook = player.Controller.MouseLook;
         manager.environment = school.Root.GameObject;
-        manager.players = player.Players;
-        manager.playerIndex = player.PlayerIndex;
+        // One player object carries the mover and the camera; its visible model is the chosen character.
+        manager.players = [player.Player];
+        manager.playerIndex = 0;
         manager.levelNo = Math.Clamp(VexoSessionManager._selectedLvl, 0, levels.Levels.Length - 1);
     }
 

@@ -105,7 +105,7 @@ public static class SchoolLayout
         places.AddRange(
         [
             new MapPlace("Gate", new Vector3(0, 0, GateZ + 2f)),
-            new MapPlace("OutsideGate", new Vector3(0, 0, GateZ - 6f), 180f),
+            new MapPlace("OutsideGate", new Vector3(0, 0, GateZ - 6f)),
             new MapPlace("Yard", new Vector3(0, 0, -22f)),
             new MapPlace("Entrance", new Vector3(0, 0, -12f)),
             new MapPlace("NoticeBoard", new Vector3(-3.5f, 0, -8.6f), 270f),
