@@ -33,7 +33,7 @@ public sealed class LevelLibraryTests : IDisposable
         Assert.Equal(Enum.GetValues<ActivityKind>().ToHashSet(), kinds.Select(a => a.Kind).ToHashSet());
         Assert.Contains(kinds, a => a.Kind == ActivityKind.Dialog && a.Speakers.Count >= 3);
         Assert.Contains(kinds, a => a.Lines.Any(l => l.Thought));
-        Assert.Equal(["Report", "Food"], kinds.Where(a => a.Kind == ActivityKind.Pickup).Select(a => a.Item!).Distinct());
+        Assert.Equal(["Food", "Medicine", "Report"], kinds.Where(a => a.Kind == ActivityKind.Pickup).Select(a => a.Item!).Distinct().Order());
     }
 
     [Theory]
