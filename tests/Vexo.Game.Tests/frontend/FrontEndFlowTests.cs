@@ -47,6 +47,39 @@ public sealed class FrontEndFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_level_played_to_its_complete_screen_pays_for_a_character_bought_back_in_the_menus()
+    {
+        VexoConstants.TestSetUnlockedLevels(14, 0);
+        _game.Runtime.Scenes.LoadImmediately("Splash");
+        _game.Seconds(5.1);
+        _game.Frames(2);
+        _menus.Click("Play Button");
+        _menus.Click("Level 15");
+        _menus.Click("Next Button");
+        _menus.Click("Start Button");
+        _game.Seconds(4.2);
+        Assert.Equal("Gameplay", SceneManager.ActiveScene.Name);
+        _game.Frames(2);
+
+        var play = new gameplay.GameplayDriver(_game);
+        play.PlayCurrentLevel();
+        var screens = play.Manager._gpUIManager!;
+        Assert.True(screens._LevelCompltScreen!.ActiveSelf);
+        Assert.Equal(100, VexoConstants.GetCash());
+        play.Click(screens._LevelCompltScreen.GetComponentsInChildren<Engine.UI.UiButton>().Single(b => b.GameObject.Tag == "1"));
+        _game.Frames(8);
+        Assert.Equal("Menus", SceneManager.ActiveScene.Name);
+        Assert.True(MenusDriver.Shown(_menus.Screens.Manager.modeSelection));
+
+        _menus.Click("Story 1 Button");
+        _menus.Click("Next Button");
+        _menus.Click("Next Character Button");
+        _menus.Click("Buy Button");
+        _menus.Click("Select Button");
+        Assert.Equal((1, 0), (VexoConstants.GetSelectedPlayer(), VexoConstants.GetCash()));
+    }
+
+    [Fact]
     public void Back_from_a_finished_first_chapter_the_story_selection_opens_once_and_the_second_story_plays_from_level_fifteen()
     {
         // What the result screen leaves behind after the first chapter's last level.
