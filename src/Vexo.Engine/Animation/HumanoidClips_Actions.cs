@@ -4,6 +4,10 @@ namespace Vexo.Engine.Animation;
 
 public static partial class HumanoidClips
 {
+    // Key lists live in fields: written inline in a clip they would be built anew on every frame it plays.
+    private static readonly float[] ElbowPunchTurnKeys = [0f, 0f, 0.25f, -35f, 0.45f, 40f, 0.7f, 35f, 1f, 0f];
+    private static readonly float[] ElbowPunchRaiseKeys = [0f, 0f, 0.25f, 0.6f, 0.45f, 1f, 0.75f, 1f, 1f, 0f];
+
     /// <summary>Aiming ahead over the right shoulder with both arms raised (loops, steady with a slight sway).</summary>
     public static AnimationClip Aim { get; } = new ProceduralClip("Aim", 2f, true, (p, pose) =>
     {
@@ -20,8 +24,8 @@ public static partial class HumanoidClips
     /// <summary>An elbow strike: wind up, turn through with the right elbow high, recover (0.8 s, once).</summary>
     public static AnimationClip ElbowPunch { get; } = new ProceduralClip("ElbowPunch", 0.8f, false, (p, pose) =>
     {
-        var turn = Keys(p, 0f, 0f, 0.25f, -35f, 0.45f, 40f, 0.7f, 35f, 1f, 0f);
-        var raise = Keys(p, 0f, 0f, 0.25f, 0.6f, 0.45f, 1f, 0.75f, 1f, 1f, 0f);
+        var turn = Keys(p, ElbowPunchTurnKeys);
+        var raise = Keys(p, ElbowPunchRaiseKeys);
         pose.Lean(HumanBone.Spine, 8f * raise, 0f, turn * 0.6f);
         pose.Lean(HumanBone.Chest, 0f, 0f, turn * 0.4f);
         pose.Lean(HumanBone.Head, 0f, 0f, -turn * 0.7f);

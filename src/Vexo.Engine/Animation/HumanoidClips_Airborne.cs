@@ -4,25 +4,36 @@ namespace Vexo.Engine.Animation;
 
 public static partial class HumanoidClips
 {
+    // Key lists live in fields: written inline in a clip they would be built anew on every frame it plays.
+    private static readonly float[] JumpKneeKeys = [0f, 10f, 0.22f, 60f, 0.42f, 0f, 0.7f, 45f, 1f, 35f];
+    private static readonly float[] JumpThighKeys = [0f, 5f, 0.22f, 45f, 0.42f, -5f, 0.7f, 35f, 1f, 25f];
+    private static readonly float[] JumpKeys1 = [0.3f, 0f, 0.45f, 35f, 1f, 15f];
+    private static readonly float[] JumpKeys2 = [0.3f, 0f, 0.45f, 35f, 1f, 15f];
+    private static readonly float[] JumpArmKeys = [0f, 0f, 0.22f, -35f, 0.42f, 150f, 0.7f, 110f, 1f, 90f];
+    private static readonly float[] JumpKeys3 = [0f, 0f, 0.22f, 25f, 0.42f, -5f, 1f, 8f];
+    private static readonly float[] JumpKeys4 = [0.22f, -15f, 0.42f, -5f];
+    private static readonly float[] JumpKeys5 = [0f, 0f, 0.22f, -0.2f, 0.42f, 0.02f, 0.7f, -0.08f, 1f, -0.06f];
+    private static readonly float[] LandKKeys = [0f, 1f, 0.25f, 1.1f, 1f, 0f];
+
     /// <summary>A take-off: crouch, spring up with the arms, tuck in the air (0.6 s, held at the end).</summary>
     public static AnimationClip Jump { get; } = new ProceduralClip("Jump", 0.6f, false, (p, pose) =>
     {
-        var knee = Keys(p, 0f, 10f, 0.22f, 60f, 0.42f, 0f, 0.7f, 45f, 1f, 35f);
-        var thigh = Keys(p, 0f, 5f, 0.22f, 45f, 0.42f, -5f, 0.7f, 35f, 1f, 25f);
+        var knee = Keys(p, JumpKneeKeys);
+        var thigh = Keys(p, JumpThighKeys);
         pose.Limb(HumanBone.UpperLegLeft, thigh + 8f);
         pose.Limb(HumanBone.UpperLegRight, thigh - 8f);
         pose.Knee(HumanBone.LowerLegLeft, knee + 10f);
         pose.Knee(HumanBone.LowerLegRight, knee);
-        pose.Toe(HumanBone.FootLeft, Keys(p, 0.3f, 0f, 0.45f, 35f, 1f, 15f));
-        pose.Toe(HumanBone.FootRight, Keys(p, 0.3f, 0f, 0.45f, 35f, 1f, 15f));
-        var arm = Keys(p, 0f, 0f, 0.22f, -35f, 0.42f, 150f, 0.7f, 110f, 1f, 90f);
+        pose.Toe(HumanBone.FootLeft, Keys(p, JumpKeys1));
+        pose.Toe(HumanBone.FootRight, Keys(p, JumpKeys2));
+        var arm = Keys(p, JumpArmKeys);
         pose.Limb(HumanBone.UpperArmLeft, arm, 18f);
         pose.Limb(HumanBone.UpperArmRight, arm, 18f);
         pose.Elbow(HumanBone.LowerArmLeft, 20f);
         pose.Elbow(HumanBone.LowerArmRight, 20f);
-        pose.Lean(HumanBone.Spine, Keys(p, 0f, 0f, 0.22f, 25f, 0.42f, -5f, 1f, 8f));
-        pose.Lean(HumanBone.Head, Keys(p, 0.22f, -15f, 0.42f, -5f));
-        pose.Hips(0f, Keys(p, 0f, 0f, 0.22f, -0.2f, 0.42f, 0.02f, 0.7f, -0.08f, 1f, -0.06f));
+        pose.Lean(HumanBone.Spine, Keys(p, JumpKeys3));
+        pose.Lean(HumanBone.Head, Keys(p, JumpKeys4));
+        pose.Hips(0f, Keys(p, JumpKeys5));
     });
 
     /// <summary>Falling: arms up and out, legs paddling (loops).</summary>
@@ -44,7 +55,7 @@ public static partial class HumanoidClips
     /// <summary>A landing that absorbs the fall and rises back to standing (0.4 s).</summary>
     public static AnimationClip Land { get; } = new ProceduralClip("Land", 0.4f, false, (p, pose) =>
     {
-        var k = Keys(p, 0f, 1f, 0.25f, 1.1f, 1f, 0f);
+        var k = Keys(p, LandKKeys);
         pose.Hips(0f, -0.16f * k);
         pose.Limb(HumanBone.UpperLegLeft, 50f * k);
         pose.Limb(HumanBone.UpperLegRight, 45f * k);

@@ -4,6 +4,10 @@ namespace Vexo.Engine.Animation;
 
 public static partial class HumanoidClips
 {
+    // Key lists live in fields: written inline in a clip they would be built anew on every frame it plays.
+    private static readonly float[] IdleLookAroundYawKeys = [0.08f, 0f, 0.25f, -40f, 0.42f, -40f, 0.6f, 35f, 0.8f, 35f, 0.95f, 0f];
+    private static readonly float[] IdleStretchUpKeys = [0.1f, 0f, 0.4f, 1f, 0.6f, 1f, 0.85f, 0f];
+
     /// <summary>Standing and breathing (loops every 4 s).</summary>
     public static AnimationClip Idle { get; } = new ProceduralClip("Idle", 4f, true, (p, pose) =>
     {
@@ -18,7 +22,7 @@ public static partial class HumanoidClips
     {
         Breathe(pose, Wave(p, 2f));
         pose.RelaxedArms();
-        var yaw = Keys(p, 0.08f, 0f, 0.25f, -40f, 0.42f, -40f, 0.6f, 35f, 0.8f, 35f, 0.95f, 0f);
+        var yaw = Keys(p, IdleLookAroundYawKeys);
         pose.Lean(HumanBone.Head, -3f, 0f, yaw);
         pose.Lean(HumanBone.Chest, 0f, 0f, yaw * 0.25f);
     });
@@ -56,7 +60,7 @@ public static partial class HumanoidClips
     /// <summary>A slow stretch with both arms overhead, then back to standing (6 s).</summary>
     public static AnimationClip IdleStretch { get; } = new ProceduralClip("IdleStretch", 6f, true, (p, pose) =>
     {
-        var up = Keys(p, 0.1f, 0f, 0.4f, 1f, 0.6f, 1f, 0.85f, 0f);
+        var up = Keys(p, IdleStretchUpKeys);
         Breathe(pose, Wave(p, 2f));
         pose.Limb(HumanBone.UpperArmLeft, 2f + (165f * up), 7f + (8f * up));
         pose.Limb(HumanBone.UpperArmRight, 2f + (165f * up), 7f + (8f * up));

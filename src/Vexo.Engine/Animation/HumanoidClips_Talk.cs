@@ -37,11 +37,14 @@ public static partial class HumanoidClips
         pose.Elbow(HumanBone.LowerArmRight, 60f);
     });
 
+    // Held in a field: a key list written inline in a clip is built anew on every frame it plays.
+    private static readonly float[] PointKeys = [0.1f, 0f, 0.3f, 1f, 0.7f, 1f, 0.9f, 0f];
+
     /// <summary>Talking and pointing ahead (3 s).</summary>
     public static AnimationClip TalkPoint { get; } = new ProceduralClip("TalkPoint", 3f, true, (p, pose) =>
     {
         Speak(pose, p);
-        var point = Keys(p, 0.1f, 0f, 0.3f, 1f, 0.7f, 1f, 0.9f, 0f);
+        var point = Keys(p, PointKeys);
         pose.Limb(HumanBone.UpperArmRight, 5f + (80f * point), 8f);
         pose.Elbow(HumanBone.LowerArmRight, 10f + (5f * Wave(p, 6f)));
         pose.Limb(HumanBone.UpperArmLeft, 2f, 7f);

@@ -7,6 +7,9 @@ namespace Vexo.Engine.Animation;
 /// <summary>Clips for props posed through a <see cref="TransformPoseTarget"/>: one-shot turns and slides that ease in and settle.</summary>
 public static class PropClips
 {
+    // Key lists live in fields: written inline in a clip they would be built anew on every frame it plays.
+    private static readonly float[] MoveKKeys = [0f, 0f, 0.75f, 1.03f, 1f, 1f];
+
     /// <summary>A door swinging open by 95 degrees about its hinge (the object's own up axis) in 1.2 s, settling with a slight give.</summary>
     public static AnimationClip DoorOpen { get; } = Move("DoorOpen", 1.2f, new Vector3(0f, -95f, 0f));
 
@@ -18,7 +21,7 @@ public static class PropClips
     public static AnimationClip Move(string name, float seconds, Vector3 eulerDegrees, Vector3 offset = default) =>
         new ProceduralClip(name, seconds, false, (p, pose) =>
         {
-            var k = Keys(p, 0f, 0f, 0.75f, 1.03f, 1f, 1f);
+            var k = Keys(p, MoveKKeys);
             pose[0] = Angles.Euler(eulerDegrees * k);
             pose.RootOffset = offset * k;
         });
