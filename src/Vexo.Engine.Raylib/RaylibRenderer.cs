@@ -202,8 +202,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var mask = camera.CullingMask;
         DrawStatics(mask, translucent: false);
         _translucent.Clear();
-        foreach (var r in world.Renderers)
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.IsStatic || !InMask(mask, r.GameObject.Layer))
             {
                 continue;
@@ -236,8 +238,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawStatics(int mask, bool translucent)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        foreach (var batch in _statics.Batches)
+        var batches = _statics.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (batch.Translucent != translucent || !InMask(mask, batch.Layer))
             {
                 continue;
