@@ -123,7 +123,8 @@ public sealed class SandboxSceneBuilder : ISceneBuilder
         const float run = 4.6f;
         var pitch = MathF.Atan2(rise, run) * Angles.Rad2Deg;
         var length = MathF.Sqrt((rise * rise) + (run * run));
-        Solid("Ramp", room, new Vector3(6.85f, (rise / 2f) - 0.08f, 0.1f - 0.05f), new Vector3(2.1f, 0.2f, length), Stone.Darken(0.04f), new Vector3(-pitch, 0f, 0f));
+        Solid("Ramp", room, new Vector3(6.85f, (rise / 2f) - 0.08f, 0.1f - 0.05f), new Vector3(2.1f, 0.2f, length), Mint.Darken(0.12f), new Vector3(-pitch, 0f, 0f));
+        SceneKit.Box("Ramp Stripe", room, new Vector3(6.85f, (rise / 2f) + 0.03f, 0.05f), new Vector3(0.25f, 0.02f, length - 0.3f), Warning, yaw: 0f).Transform.LocalRotation = Angles.Euler(-pitch, 0f, 0f);
         Solid("East Landing", room, new Vector3(6.85f, rise / 2f, 4.35f), new Vector3(2.1f, rise, 3.3f), Mint);
         Solid("East Rail", room, new Vector3(5.85f, rise + 0.45f, 4.35f), new Vector3(0.08f, 0.9f, 3.3f), DarkWood);
 
@@ -174,6 +175,11 @@ public sealed class SandboxSceneBuilder : ISceneBuilder
     private static GameObject BuildLift(Transform room)
     {
         var lift = Solid("Lift", room, new Vector3(0f, 0.06f, 4.6f), new Vector3(2.2f, 0.12f, 1.8f), Warning, isStatic: false);
+
+        // Two posts frame the shaft so the ride reads from any camera.
+        Solid("Lift Post West", room, new Vector3(-1.3f, 1.4f, 4.6f), new Vector3(0.2f, 2.8f, 0.2f), Ink.Lighten(0.2f));
+        Solid("Lift Post East", room, new Vector3(1.3f, 1.4f, 4.6f), new Vector3(0.2f, 2.8f, 0.2f), Ink.Lighten(0.2f));
+        SceneKit.Box("Lift Beam", room, new Vector3(0f, 2.85f, 4.6f), new Vector3(2.8f, 0.16f, 0.2f), Ink.Lighten(0.2f));
         return lift;
     }
 
@@ -230,7 +236,7 @@ public sealed class SandboxSceneBuilder : ISceneBuilder
         var close = SceneKit.Group("Follow Camera").AddComponent<VirtualCamera>();
         close.Follow = student;
         close.FollowSpace = FollowSpace.World;
-        close.FollowOffset = new Vector3(1.4f, 3.3f, -4.2f);
+        close.FollowOffset = new Vector3(1.4f, 3.8f, -4f);
         close.LookAt = student;
         close.TrackedObjectOffset = new Vector3(0f, 1.1f, 0f);
         close.FieldOfView = 55f;
