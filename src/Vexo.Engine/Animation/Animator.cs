@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Timeline;
 
 namespace Vexo.Engine.Animation;
 
@@ -7,9 +8,10 @@ namespace Vexo.Engine.Animation;
 /// Plays an <see cref="AnimatorController"/> on its object: holds the parameter values and the
 /// playback of each layer, poses the <see cref="IPoseTarget"/> on the object once a frame after the
 /// per-frame hooks, and moves the object by the clips' root motion when asked. A disabled animator
-/// keeps its parameters and playback and resumes where it stopped.
+/// keeps its parameters and playback and resumes where it stopped. Timeline parameter tracks can
+/// drive it directly.
 /// </summary>
-public sealed partial class Animator : Component
+public sealed partial class Animator : Component, ITimelineParameterTarget
 {
     private readonly AnimationPose _pose = new();
     private readonly AnimationPose _layerPose = new();

@@ -50,6 +50,9 @@ public sealed partial class GameRuntime : IDisposable
         Painter = _idlePainter;
         App = new AppServices(options.Identifier, options.Version, options.DataDirectory ?? Path.GetTempPath(), options.UrlOpener);
         Store = options.DataDirectory is { } d ? new KeyValueStore(Path.Combine(d, KeyValueStore.FileName)) : new KeyValueStore();
+
+        // The named axes and buttons are read from the first frame on, before any system or component asks.
+        InputRegistry.Of(this);
     }
 
     /// <summary>The running game; throws when none was created.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vexo.Engine.Input;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 
@@ -6,7 +7,8 @@ namespace Vexo.Engine.UI;
 
 /// <summary>
 /// An on-screen stick: drag from its base and <see cref="Direction"/> follows, +Y up, inside the unit
-/// circle, with a dead zone; it returns to zero on release. The knob follows the pointer.
+/// circle, with a dead zone; it returns to zero on release. The knob follows the pointer. When
+/// <see cref="HorizontalAxis"/> or <see cref="VerticalAxis"/> is set, the direction feeds that input axis.
 /// </summary>
 public sealed class UiJoystick : UiElement
 {
@@ -85,13 +87,38 @@ public sealed class UiJoystick : UiElement
         _knob = v;
         var dead = Math.Clamp(DeadZone, 0f, 0.99f);
         _direction = length <= dead ? Vector2.Zero : v / length * ((length - dead) / (1f - dead));
+        FeedAxes();
     }
 
     internal void Release()
     {
+        var wasDragging = IsDragging;
         IsDragging = false;
         _knob = Vector2.Zero;
         _direction = Vector2.Zero;
+        if (wasDragging)
+        {
+            FeedAxes();
+        }
+    }
+
+    private void FeedAxes()
+    {
+        if (HorizontalAxis is null && VerticalAxis is null)
+        {
+            return;
+        }
+
+        var input = InputRegistry.Of(GameObject.Runtime);
+        if (HorizontalAxis is { } h)
+        {
+            input.SetVirtualAxis(h, _direction.X);
+        }
+
+        if (VerticalAxis is { } v)
+        {
+            input.SetVirtualAxis(v, _direction.Y);
+        }
     }
 
     private float TravelPixels(RectF rect, float scale) =>

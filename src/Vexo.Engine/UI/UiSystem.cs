@@ -21,6 +21,7 @@ public sealed class UiSystem : IRuntimeSystem
     private Vector2 _laidOutFor;
     private UiJoystick? _draggedJoystick;
     private UiTouchArea? _draggedArea;
+    private bool _suppressingPointerDrag;
 
     public UiSystem(GameRuntime runtime) => _runtime = runtime;
 
@@ -222,6 +223,20 @@ public sealed class UiSystem : IRuntimeSystem
             _draggedArea?.Release();
             _draggedArea = null;
             clicked?.Click();
+        }
+
+        SuppressPointerDragWhileCaptured();
+    }
+
+    // A drag on a control belongs to the control: the pointer-drag axes (camera look) ignore it. Only the
+    // changes are written, so game code may set the flag itself while no control is held.
+    private void SuppressPointerDragWhileCaptured()
+    {
+        var captured = IsPointerCaptured;
+        if (captured != _suppressingPointerDrag)
+        {
+            _suppressingPointerDrag = captured;
+            InputRegistry.Of(_runtime).PointerDragSuppressed = captured;
         }
     }
 

@@ -11,5 +11,6 @@ public static class VexoScenes
         new MenusSceneBuilder(),
         new GameplaySceneBuilder(),
         new UiGallerySceneBuilder(),
+        new SandboxSceneBuilder(),
     ];
 }
