@@ -4,6 +4,7 @@ using Vexo.Engine.Navigation;
 using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Scenes;
+using Vexo.Engine.UI;
 using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
@@ -47,6 +48,8 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         manager.players = [player.Player];
         manager.playerIndex = 0;
         manager.levelNo = Math.Clamp(VexoSessionManager._selectedLvl, 0, levels.Levels.Length - 1);
+        var keys = managerObject.AddComponent<GameplayKeys>();
+        keys.resumeButton = hud.Manager._PauseScreen!.GetComponentsInChildren<UiButton>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == "Resume Button");
     }
 
     /// <summary>The grid non-player characters walk on: the ground, both storeys, and every solid piece as an obstacle.</summary>
