@@ -63,7 +63,7 @@ public sealed partial class LevelObjectsBuilder
         var castRoot = SceneKit.Group("Cast", level.Transform);
         foreach (var member in content.Cast)
         {
-            cast[member.Id] = BuildCastMember(castRoot.Transform, member);
+            cast[member.Id] = BuildCastMember(castRoot.Transform, member, content.Start);
         }
 
         var activities = new List<GameObject>();
@@ -86,10 +86,23 @@ public sealed partial class LevelObjectsBuilder
         return level;
     }
 
-    private static GameObject BuildCastMember(Transform parent, CastMember member)
+    /// <summary>How far in front of the player a character stands who waits at the level's start.</summary>
+    private const float GreetingDistance = 2.2f;
+
+    private static GameObject BuildCastMember(Transform parent, CastMember member, string? start)
     {
         var place = SchoolLayout.Place(member.Place);
-        var rig = HumanoidRig.Create(member.Name, CharacterLooks.Get(member.Look), place.Position, place.Yaw + member.Yaw);
+        var position = place.Position;
+        var yaw = place.Yaw + member.Yaw;
+        if (member.Place == start)
+        {
+            // Someone waiting where the player starts stands a step ahead, facing the player.
+            var ahead = Vector3.Transform(Vector3.UnitZ, Angles.Euler(0f, place.Yaw, 0f));
+            position += ahead * GreetingDistance;
+            yaw = place.Yaw + 180f;
+        }
+
+        var rig = HumanoidRig.Create(member.Name, CharacterLooks.Get(member.Look), position, yaw);
         rig.Transform.SetParent(parent, worldPositionStays: true);
         var animator = rig.GameObject.AddComponent<Animator>();
         animator.Controller = string.Equals(member.Action, "Talk", StringComparison.OrdinalIgnoreCase)

@@ -32,8 +32,8 @@ public sealed partial class LevelObjectsBuilder
         root.AddComponent<AudioSource>().PlayOnAwake = false;
         var dialog = root.AddComponent<DialogSystem>();
         dialog.camera = _player.Camera;
-        dialog.camera_y_value = 1.3f;
-        dialog.camera_z_value = 2.6f;
+        dialog.camera_y_value = 1.35f;
+        dialog.camera_z_value = 1.5f;
         dialog.VirtualCamerasParent = SceneKit.Group("Dialog Cameras", root.Transform);
         dialog.characters = [.. activity.Speakers.Select(id => id == "player" ? _player.Models : cast.GetValueOrDefault(id) ?? Missing(id))];
         dialog.nameText = ui.NameText;
