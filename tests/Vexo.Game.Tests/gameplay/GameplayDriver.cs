@@ -103,6 +103,9 @@ public sealed class GameplayDriver
         Assert.False(Playing(), $"Level {level} did not finish.");
     }
 
+    /// <summary>Plays the current activity only.</summary>
+    public void PlayCurrentLevelStep() => PlayActivity(CurrentLevel.CurrentActivity ?? throw new InvalidOperationException("No activity."));
+
     private void PlayActivity(GameObject activity)
     {
         var step = CurrentLevel.nextTask;

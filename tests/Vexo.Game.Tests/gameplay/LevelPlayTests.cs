@@ -43,4 +43,22 @@ public sealed class LevelPlayTests : IDisposable
         Assert.True(VexoConstants.Chapter1Completed());
         Assert.Equal(VexoGamePlayManager.CompletionReward, VexoConstants.GetCash());
     }
+
+    [Fact]
+    public void The_marker_points_to_the_stairs_while_the_destination_is_on_the_other_floor()
+    {
+        _play.Load(0);
+        var marker = Engine.Core.GameObject.FindObjectOfType<Vexo.Game.gameplay.hud.WaypointMarker>()!;
+        while (_play.CurrentLevel.CurrentActivity?.Name.StartsWith("Destination", StringComparison.Ordinal) != true || _play.CurrentLevel.nextTask < 6)
+        {
+            _play.PlayCurrentLevelStep();
+        }
+
+        _game.Frames(2);
+        var target = _play.CurrentLevel.CurrentActivity!.Transform.Position;
+        Assert.True(target.Y > 3f);
+        Assert.True(marker.IsShowing);
+        Assert.InRange(marker.PointedAt.Y, -0.1f, 0.5f);
+        Assert.InRange(System.Numerics.Vector3.Distance(marker.PointedAt, Game.content.school.SchoolLayout.Place("StairsBottom").Position), 0f, 3f);
+    }
 }

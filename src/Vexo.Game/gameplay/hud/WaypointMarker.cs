@@ -25,7 +25,13 @@ public sealed class WaypointMarker : UiElement
 
     private const float BadgeRadius = 20f;
 
+    /// <summary>Height difference (metres) from which the target counts as on another floor.</summary>
+    private const float OtherFloor = 1.5f;
+
     private readonly Dictionary<int, string> _distanceTexts = [];
+    private GameObject? _guidedTarget;
+    private int _guidedBand = int.MinValue;
+    private Vector3 _guidePoint;
     private GameObject? _levelObject;
     private LevelManager? _levelManager;
 
@@ -35,6 +41,9 @@ public sealed class WaypointMarker : UiElement
     public bool IsShowing => Target is not null;
 
     public WaypointPlacement Placement { get; private set; }
+
+    /// <summary>The point the marker shows the way to: the target, or the stairs when it is on another floor.</summary>
+    public Vector3 PointedAt { get; private set; }
 
     /// <summary>Metres from the camera to the target, rounded.</summary>
     public int Distance { get; private set; }
@@ -95,12 +104,51 @@ public sealed class WaypointMarker : UiElement
 
         var screen = new Vector2(Screen.Width, Screen.Height);
         var scale = GetComponent<UiRect>()?.PixelScale ?? 1f;
-        var world = Target.Transform.Position + new Vector3(0f, Lift, 0f);
+        PointedAt = Guide(Target);
+        var world = PointedAt + new Vector3(0f, Lift, 0f);
         var view = camera.WorldToViewPoint(world);
         var projected = camera.WorldToScreenPoint(world, screen);
         Placement = WaypointPlacement.Place(view, new Vector2(projected.X, projected.Y), screen, EdgeMargin * (scale > 0f ? scale : 1f));
         var flat = world - camera.Transform.Position;
         Distance = (int)MathF.Round(new Vector2(flat.X, flat.Z).Length());
+    }
+
+    /// <summary>
+    /// Where to point for <paramref name="target"/>: the target itself on the player's floor; on another
+    /// floor, the last point of the school's route that is still on the player's floor (the stairs).
+    /// </summary>
+    private Vector3 Guide(GameObject target)
+    {
+        var goal = target.Transform.Position;
+        if (VexoGamePlayManager.instance?._TPPlayer is not { } player)
+        {
+            return goal;
+        }
+
+        var here = player.Transform.Position;
+        if (MathF.Abs(goal.Y - here.Y) < OtherFloor)
+        {
+            return goal;
+        }
+
+        var band = (int)MathF.Round(here.Y / OtherFloor);
+        if (!ReferenceEquals(target, _guidedTarget) || band != _guidedBand)
+        {
+            _guidedTarget = target;
+            _guidedBand = band;
+            _guidePoint = goal;
+            var route = Game.content.school.SchoolRoutes.Shared.Route(here, goal);
+            for (var i = 0; i < route.Count; i++)
+            {
+                if (MathF.Abs(route[i].Y - here.Y) > 1f)
+                {
+                    _guidePoint = i > 0 ? route[i - 1] : route[i];
+                    break;
+                }
+            }
+        }
+
+        return _guidePoint;
     }
 
     protected override void Paint(IPainter2D painter, RectF rect, float scale, float alpha)
