@@ -19,6 +19,13 @@ public sealed class SchoolWalkTests : IDisposable
     public void A_player_walks_from_the_gate_to(string place)
     {
         _play.Load(14);
+
+        // Play on until the level lets the player walk, whatever its first steps are.
+        for (var steps = 0; steps < 10 && _play.Manager.firstPersonController is { Enabled: false }; steps++)
+        {
+            _play.PlayCurrentLevelStep();
+        }
+
         var target = SchoolLayout.Place(place).Position;
         _play.Player.Transform.Position = SchoolLayout.Place("Gate").Position;
         _game.Frames(1);
