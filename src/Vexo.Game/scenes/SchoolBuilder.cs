@@ -23,6 +23,8 @@ public sealed partial class SchoolBuilder
     private static readonly Color Grass = Color.FromHex("#7CC36B");
     private static readonly Color Track = Color.FromHex("#B5553C");
     private static readonly Color Roof = Color.FromHex("#C96B55");
+    private static readonly Color Ceiling = Color.FromHex("#FBF8F1");
+    private static readonly Color LightGlow = Color.FromHex("#FFFBEA");
 
     private readonly Transform _root;
     private readonly List<GameObject> _solids = [];

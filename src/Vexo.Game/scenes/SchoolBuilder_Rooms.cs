@@ -21,7 +21,7 @@ public sealed partial class SchoolBuilder
             Piece("Accent", new Vector3(r.CenterX, y + 0.6f, farZ - (inward * 0.12f)), new Vector3(r.Width - 0.3f, 1.2f, 0.04f), r.Accent, solid: false);
             Piece("Accent", new Vector3(r.MinX + 0.12f, y + 0.6f, r.CenterZ), new Vector3(0.04f, 1.2f, r.Depth - 0.3f), r.Accent, solid: false);
             Piece("Accent", new Vector3(r.MaxX - 0.12f, y + 0.6f, r.CenterZ), new Vector3(0.04f, 1.2f, r.Depth - 0.3f), r.Accent, solid: false);
-            Piece("Ceiling Light", new Vector3(r.CenterX, y + L.CeilingHeight - 0.05f, r.CenterZ), new Vector3(2.4f, 0.06f, 0.6f), Color.FromHex("#FFFDF2"), solid: false);
+            CeilingLights(r, y);
             OpenDoor(new Vector3(r.DoorX, y, doorZ), wallAlongX: true, intoRoom: inward);
             // The sign above the door, on the corridor side.
             Piece("Sign", new Vector3(r.DoorX, y + L.DoorHeight + 0.45f, doorZ - (inward * 0.13f)), new Vector3(2.2f, 0.5f, 0.06f), r.Accent.Darken(0.15f), solid: false);
@@ -62,6 +62,29 @@ public sealed partial class SchoolBuilder
             case RoomKind.Stairwell:
                 break;
         }
+    }
+
+    /// <summary>Glowing panels in rows under the ceiling, one per 4 m or so each way.</summary>
+    private void CeilingLights(RoomSpec r, float y)
+    {
+        var columns = Math.Max(1, (int)MathF.Round(r.Width / 5f));
+        var rows = Math.Max(1, (int)MathF.Round(r.Depth / 5f));
+        for (var c = 0; c < columns; c++)
+        {
+            for (var w = 0; w < rows; w++)
+            {
+                var x = r.MinX + (r.Width * (c + 0.5f) / columns);
+                var z = r.MinZ + (r.Depth * (w + 0.5f) / rows);
+                LightPanel(new Vector3(x, y + L.CeilingHeight, z), new Vector3(1.8f, 0, 0.5f));
+            }
+        }
+    }
+
+    /// <summary>A lamp hanging under the ceiling at <paramref name="ceiling"/>: a pale rim and an unlit glowing face.</summary>
+    private void LightPanel(Vector3 ceiling, Vector3 size)
+    {
+        Piece("Light Housing", ceiling - new Vector3(0, 0.03f, 0), new Vector3(size.X + 0.12f, 0.06f, size.Z + 0.12f), Color.FromHex("#ECEFF1"), solid: false);
+        Piece("Ceiling Light", ceiling - new Vector3(0, 0.065f, 0), new Vector3(size.X, 0.02f, size.Z), LightGlow, solid: false).GetComponent<PrimitiveRenderer>()!.Unlit = true;
     }
 
     private void Desk(Vector3 foot, Color top)

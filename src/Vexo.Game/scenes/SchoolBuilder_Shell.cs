@@ -84,12 +84,15 @@ public sealed partial class SchoolBuilder
         }
 
         var slabY = L.StoreyHeight - 0.1f;
-        Piece("Slab Front", new Vector3(cx, slabY, (L.BuildingMinZ + L.CorridorMaxZ) / 2f), new Vector3(width, 0.2f, L.CorridorMaxZ - L.BuildingMinZ), Trim, solid: true);
-        Piece("Slab Back West", new Vector3(-18, slabY, 9), new Vector3(24, 0.2f, 10), Trim, solid: true);
-        Piece("Slab Back East", new Vector3(18, slabY, 9), new Vector3(24, 0.2f, 10), Trim, solid: true);
+        Piece("Slab Front", new Vector3(cx, slabY, (L.BuildingMinZ + L.CorridorMaxZ) / 2f), new Vector3(width, 0.2f, L.CorridorMaxZ - L.BuildingMinZ), Ceiling, solid: true);
+        Piece("Slab Back West", new Vector3(-18, slabY, 9), new Vector3(24, 0.2f, 10), Ceiling, solid: true);
+        Piece("Slab Back East", new Vector3(18, slabY, 9), new Vector3(24, 0.2f, 10), Ceiling, solid: true);
         Piece("Roof", new Vector3(cx, (2 * L.StoreyHeight) + 0.15f, cz), new Vector3(width + 1.2f, 0.3f, depth + 1.2f), Roof, solid: true);
-        Piece("Roof Trim", new Vector3(cx, (2 * L.StoreyHeight) - 0.1f, cz), new Vector3(width + 0.6f, 0.25f, depth + 0.6f), Trim, solid: false);
-        Piece("Base", new Vector3(cx, 0.25f, cz), new Vector3(width + 0.3f, 0.5f, depth + 0.3f), Trim.Darken(0.05f), solid: false);
+        // The band under the eaves outside; inside, the upper floor's ceiling just below it.
+        var ceilingY = L.FloorY(1) + L.CeilingHeight;
+        Piece("Roof Trim", new Vector3(cx, ceilingY + 0.15f, cz), new Vector3(width + 0.6f, 0.3f, depth + 0.6f), Trim, solid: false);
+        Piece("Ceiling", new Vector3(cx, ceilingY - 0.005f, cz), new Vector3(width - 0.2f, 0.01f, depth - 0.2f), Ceiling, solid: false);
+        BuildPlinth();
 
         for (var floor = 0; floor < 2; floor++)
         {
@@ -151,6 +154,36 @@ public sealed partial class SchoolBuilder
         Piece("Canopy", new Vector3(0, 3.0f, L.BuildingMinZ - 1.2f), new Vector3(7, 0.2f, 2.4f), Color.FromHex("#1F2A44"), solid: false);
         Piece("Canopy Stripe", new Vector3(0, 3.0f, L.BuildingMinZ - 2.42f), new Vector3(7, 0.22f, 0.05f), Color.FromHex("#FF6B81"), solid: false);
         Piece("Clock", new Vector3(0, 5.6f, L.BuildingMinZ - 0.12f), new Vector3(1.4f, 1.4f, 0.12f), Color.White, solid: false, shape: PrimitiveShape.Cylinder);
+    }
+
+    /// <summary>A low darker band round the outside of the building, left open at the entrances.</summary>
+    private void BuildPlinth()
+    {
+        const float Height = 0.5f;
+        const float Depth = 0.12f;
+        var colour = Trim.Darken(0.12f);
+        var outer = (L.WallThickness / 2f) + (Depth / 2f);
+        var half = SchoolLayout.DoorWidth / 2f;
+        void AlongX(float z, params float[] gaps) => Span(L.BuildingMinX - outer - (Depth / 2f), L.BuildingMaxX + outer + (Depth / 2f), gaps, (a, b) =>
+            Piece("Plinth", new Vector3((a + b) / 2f, Height / 2f, z), new Vector3(b - a, Height, Depth), colour, solid: false));
+        void AlongZ(float x, params float[] gaps) => Span(L.BuildingMinZ - outer + (Depth / 2f), L.BuildingMaxZ + outer - (Depth / 2f), gaps, (a, b) =>
+            Piece("Plinth", new Vector3(x, Height / 2f, (a + b) / 2f), new Vector3(Depth, Height, b - a), colour, solid: false));
+        void Span(float from, float to, float[] gaps, Action<float, float> part)
+        {
+            var cursor = from;
+            foreach (var g in gaps)
+            {
+                part(cursor, g - half);
+                cursor = g + half;
+            }
+
+            part(cursor, to);
+        }
+
+        AlongX(L.BuildingMinZ - outer, 0f);
+        AlongX(L.BuildingMaxZ + outer);
+        AlongZ(L.BuildingMinX - outer, 2f);
+        AlongZ(L.BuildingMaxX + outer, 2f);
     }
 
     private void BuildStairs()
