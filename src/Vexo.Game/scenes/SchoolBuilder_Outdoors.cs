@@ -7,6 +7,8 @@ namespace Vexo.Game.scenes;
 /// <summary>The sports ground with its track, goals and basketball court, and the parking.</summary>
 public sealed partial class SchoolBuilder
 {
+    private static readonly Color[] StandColours = [Color.FromHex("#5C8DD6"), Color.FromHex("#4FC3F7"), Color.FromHex("#FF6B81")];
+
     private void BuildSportsGround()
     {
         var white = Color.FromHex("#FAFAFA");
@@ -15,9 +17,10 @@ public sealed partial class SchoolBuilder
         Piece("Track East", new Vector3(79.5f, 0.01f, 0), new Vector3(3, 0.02f, 64), Track, solid: false);
         Piece("Track North", new Vector3(60, 0.01f, 30.5f), new Vector3(42, 0.02f, 3), Track, solid: false);
         Piece("Track South", new Vector3(60, 0.01f, -30.5f), new Vector3(42, 0.02f, 3), Track, solid: false);
-        Piece("Halfway Line", new Vector3(60, 0.012f, 0), new Vector3(34, 0.02f, 0.15f), white, solid: false);
-        Piece("Centre Circle", new Vector3(60, 0.011f, 0), new Vector3(6, 0.02f, 6), white.WithAlpha(0.9f), solid: false, shape: PrimitiveShape.Cylinder);
-        Piece("Centre Circle Inside", new Vector3(60, 0.013f, 0), new Vector3(5.7f, 0.02f, 5.7f), Grass.Lighten(0.08f), solid: false, shape: PrimitiveShape.Cylinder);
+        // Markings stacked a centimetre apart so they stay clean at a distance: circle, its inside, then the lines.
+        Piece("Centre Circle", new Vector3(60, 0.02f, 0), new Vector3(6, 0.02f, 6), white, solid: false, shape: PrimitiveShape.Cylinder);
+        Piece("Centre Circle Inside", new Vector3(60, 0.03f, 0), new Vector3(5.7f, 0.02f, 5.7f), Grass.Lighten(0.08f), solid: false, shape: PrimitiveShape.Cylinder);
+        Piece("Halfway Line", new Vector3(60, 0.04f, 0), new Vector3(34, 0.02f, 0.15f), white, solid: false);
         foreach (var side in new[] { -1f, 1f })
         {
             var z = side * 25.5f;
@@ -25,7 +28,7 @@ public sealed partial class SchoolBuilder
             Piece("Goal Post", new Vector3(63.6f, 1.2f, z), new Vector3(0.15f, 2.4f, 0.15f), white, solid: true, shape: PrimitiveShape.Cylinder);
             Piece("Crossbar", new Vector3(60, 2.4f, z), new Vector3(7.4f, 0.15f, 0.15f), white, solid: false);
             Piece("Net", new Vector3(60, 1.2f, z + (side * 1.2f)), new Vector3(7.2f, 2.3f, 0.05f), white.WithAlpha(0.45f), solid: true);
-            Piece("Goal Area", new Vector3(60, 0.012f, side * 23.5f), new Vector3(12, 0.02f, 0.12f), white, solid: false);
+            Piece("Goal Area", new Vector3(60, 0.03f, side * 23.5f), new Vector3(12, 0.02f, 0.12f), white, solid: false);
         }
 
         // Basketball court by the building.
@@ -38,7 +41,7 @@ public sealed partial class SchoolBuilder
         // Stands along the west side of the track.
         for (var row = 0; row < 3; row++)
         {
-            Piece("Stand", new Vector3(36.5f - row, 0.25f + (row * 0.5f), 0), new Vector3(1f, 0.5f + (row * 1f), 30), Vary(Color.FromHex("#90A4AE")), solid: true);
+            Piece("Stand", new Vector3(36.5f - row, 0.25f + (row * 0.5f), 0), new Vector3(1f, 0.5f + (row * 1f), 30), StandColours[row], solid: true);
         }
     }
 
