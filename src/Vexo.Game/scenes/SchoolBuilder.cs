@@ -49,6 +49,7 @@ public sealed partial class SchoolBuilder
     {
         var builder = new SchoolBuilder(SceneKit.Group("School").Transform);
         builder.BuildGrounds();
+        builder.BuildFrontGarden();
         builder.BuildShell();
         foreach (var room in SchoolLayout.Rooms)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
+using L = Vexo.Game.content.school.SchoolLayout;
 
 namespace Vexo.Game.scenes;
 
@@ -8,6 +9,30 @@ namespace Vexo.Game.scenes;
 public sealed partial class SchoolBuilder
 {
     private static readonly Color[] StandColours = [Color.FromHex("#5C8DD6"), Color.FromHex("#4FC3F7"), Color.FromHex("#FF6B81")];
+
+    /// <summary>The paved way from the gate to the entrance and flower beds along the front of the building.</summary>
+    private void BuildFrontGarden()
+    {
+        Piece("Front Path", new Vector3(0, 0.025f, (L.GateZ + L.BuildingMinZ - 1.6f) / 2f), new Vector3(4.4f, 0.02f, L.BuildingMinZ - 1.6f - L.GateZ), Stone.Lighten(0.3f), solid: false);
+        var flowers = new[] { Color.FromHex("#FF6B81"), Color.FromHex("#FFD54F"), Color.FromHex("#F8BBD0"), Color.FromHex("#FFFFFF") };
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var cx = side * 15.5f;
+            var z = L.BuildingMinZ - 0.9f;
+            Piece("Flower Bed", new Vector3(cx, 0.17f, z), new Vector3(23f, 0.34f, 1.1f), Stone.Darken(0.12f), solid: true);
+            Piece("Soil", new Vector3(cx, 0.345f, z), new Vector3(22.6f, 0.02f, 0.8f), Color.FromHex("#8D6E63"), solid: false);
+            // Round shrubs are costly to draw, so a few of them, with boxy clumps of flowers between.
+            for (var i = 0; i < 5; i++)
+            {
+                var x = cx - 9.2f + (i * 4.6f);
+                Piece("Shrub", new Vector3(x, 0.6f, z), new Vector3(1.1f, 0.7f, 0.75f), Vary(Grass.Darken(0.12f)), solid: false, shape: PrimitiveShape.Sphere);
+                for (var f = 0; f < 3; f++)
+                {
+                    Piece("Flowers", new Vector3(x + 1.1f + (f * 0.8f), 0.45f, z - 0.08f + ((f % 2) * 0.16f)), new Vector3(0.35f, 0.2f, 0.35f), flowers[(i + f) % flowers.Length], solid: false, yaw: 20f * f);
+                }
+            }
+        }
+    }
 
     private void BuildSportsGround()
     {

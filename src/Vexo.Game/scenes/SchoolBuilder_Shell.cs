@@ -112,7 +112,12 @@ public sealed partial class SchoolBuilder
                     continue;
                 }
 
-                Window(new Vector3(x, y, L.BuildingMinZ), alongX: true, outward: -1f);
+                // Upstairs the clock over the entrance takes the middle window's place.
+                if (floor == 0 || MathF.Abs(x) >= 3f)
+                {
+                    Window(new Vector3(x, y, L.BuildingMinZ), alongX: true, outward: -1f);
+                }
+
                 if (floor == 0 || MathF.Abs(x) > 6f)
                 {
                     Window(new Vector3(x, y, L.BuildingMaxZ), alongX: true, outward: 1f);
@@ -153,7 +158,8 @@ public sealed partial class SchoolBuilder
             }
         }
 
-        // The entrance canopy and steps.
+        // The entrance: a framed doorway with its door open into the lobby, the canopy and steps.
+        OpenDoor(new Vector3(0, 0, L.BuildingMinZ), wallAlongX: true, intoRoom: 1f);
         Piece("Entrance Steps", new Vector3(0, 0.12f, L.BuildingMinZ - 0.8f), new Vector3(6, 0.24f, 1.6f), Stone.Darken(0.06f), solid: false);
         Piece("Canopy", new Vector3(0, 3.0f, L.BuildingMinZ - 1.2f), new Vector3(7, 0.2f, 2.4f), Color.FromHex("#1F2A44"), solid: false);
         Piece("Canopy Stripe", new Vector3(0, 3.0f, L.BuildingMinZ - 2.42f), new Vector3(7, 0.22f, 0.05f), Color.FromHex("#FF6B81"), solid: false);
