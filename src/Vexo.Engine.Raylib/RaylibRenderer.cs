@@ -184,14 +184,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         BeginMode3D(view);
 
         var sun = world.Sun;
+        var ambientSky = ToVector3(settings.AmbientSkyColor);
         var lightDirection = sun is null ? -Vector3.UnitY : Conversions.ToRaylib(sun.Transform.Forward);
-        var lightColor = sun is null ? Vector3.Zero : ToVector3(sun.Color) * sun.Intensity;
+        // Without a sun, faces turned up simply keep the sky's fill.
+        var lightColor = sun is null ? ambientSky : ToVector3(sun.Color) * sun.Intensity;
         var fog = settings.Fog && runtime.App.QualityLevelIndex >= QualityLevel.HighFrom;
         _shader.SetFrame(
             lightDirection,
             lightColor,
-            ToVector3(settings.AmbientColor),
-            ToVector3(settings.SkyTop),
+            ambientSky,
+            ToVector3(settings.AmbientGroundColor),
+            settings.SunWrap,
             Conversions.ToRaylib(position),
             ToVector3(settings.FogColor),
             settings.FogStart,

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Vexo.Engine.Raylib.Rendering;
 
-/// <summary>The world shader: one directional light, hemispheric ambient fill, linear distance fog and an unlit switch.</summary>
+/// <summary>The world shader: one softly wrapping directional light over a sky/ground hemisphere fill, linear distance fog and an unlit switch.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string VertexSource = """
@@ -34,8 +34,9 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 skyColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform float sunWrap;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
@@ -44,15 +45,15 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 base = colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
-                // Hemispheric fill: faces turned to the sky get a little more, and a hint of its colour.
-                float up = n.y * 0.5 + 0.5;
-                vec3 ambient = mix(ambientColor * 0.55, mix(ambientColor, skyColor, 0.2) * 0.8, up);
-                float direct = max(dot(n, -lightDirection), 0.0);
-                color = base.rgb * (ambient + lightColor * direct * 0.62);
+                vec3 n = normalize(fragNormal);
+                // Hemisphere fill: sky light from above, the ground's warm bounce from below.
+                vec3 fill = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                // The sun wraps softly round shapes; a face square to it shows the sun's colour, the rest blend into the fill.
+                float facing = clamp((dot(n, -lightDirection) + sunWrap) / (1.0 + sunWrap), 0.0, 1.0);
+                color = base.rgb * mix(fill, lightColor, facing);
             }
             float dist = distance(viewPosition, fragPosition);
             float fog = fogRange.z * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -62,8 +63,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly int _lightDirection;
     private readonly int _lightColor;
-    private readonly int _ambientColor;
-    private readonly int _skyColor;
+    private readonly int _ambientSky;
+    private readonly int _ambientGround;
+    private readonly int _sunWrap;
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogRange;
@@ -75,8 +77,9 @@ internal sealed unsafe class LitShader : IDisposable
         Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _lightDirection = Location("lightDirection");
         _lightColor = Location("lightColor");
-        _ambientColor = Location("ambientColor");
-        _skyColor = Location("skyColor");
+        _ambientSky = Location("ambientSky");
+        _ambientGround = Location("ambientGround");
+        _sunWrap = Location("sunWrap");
         _viewPosition = Location("viewPosition");
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
@@ -88,12 +91,14 @@ internal sealed unsafe class LitShader : IDisposable
     public bool IsValid => Raylib_cs.Raylib.IsShaderValid(Shader) && _unlit >= 0;
 
     /// <summary>Sets the frame-wide values; directions and positions are in Raylib's frame.</summary>
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 sky, Vector3 viewPosition, Vector3 fogColor, float fogStart, float fogEnd, bool fog)
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, float sunWrap, Vector3 viewPosition, Vector3 fogColor, float fogStart, float fogEnd, bool fog)
     {
         SetVec3(_lightDirection, Vector3.Normalize(lightDirection));
         SetVec3(_lightColor, lightColor);
-        SetVec3(_ambientColor, ambient);
-        SetVec3(_skyColor, sky);
+        SetVec3(_ambientSky, ambientSky);
+        SetVec3(_ambientGround, ambientGround);
+        var wrap = Math.Clamp(sunWrap, 0f, 1f);
+        Raylib_cs.Raylib.SetShaderValue(Shader, _sunWrap, &wrap, ShaderUniformDataType.Float);
         SetVec3(_viewPosition, viewPosition);
         SetVec3(_fogColor, fogColor);
         SetVec3(_fogRange, new Vector3(fogStart, fogEnd, fog ? 1f : 0f));

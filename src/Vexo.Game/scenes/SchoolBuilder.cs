@@ -23,10 +23,19 @@ public sealed partial class SchoolBuilder
     private static readonly Color Grass = Color.FromHex("#7CC36B");
     private static readonly Color Track = Color.FromHex("#B5553C");
     private static readonly Color Roof = Color.FromHex("#C96B55");
+    private static readonly Color Ceiling = Color.FromHex("#FBF8F1");
+    private static readonly Color Brass = Color.FromHex("#D9B44A");
+    private static readonly Color Skirting = Color.FromHex("#B08866");
+    private static readonly Color Gold = Color.FromHex("#E0B84C");
+    private static readonly Color[] PosterColours = [Color.FromHex("#FF6B81"), Color.FromHex("#4FC3F7"), Color.FromHex("#66BB6A"), Color.FromHex("#FFB74D"), Color.FromHex("#9575CD")];
+    private static readonly Color LightGlow = Color.FromHex("#FFFBEA");
+
+    private const float SkirtingHeight = 0.12f;
 
     private readonly Transform _root;
     private readonly List<GameObject> _solids = [];
     private int _variation;
+    private int _posters;
 
     private SchoolBuilder(Transform root) => _root = root;
 
@@ -40,6 +49,7 @@ public sealed partial class SchoolBuilder
     {
         var builder = new SchoolBuilder(SceneKit.Group("School").Transform);
         builder.BuildGrounds();
+        builder.BuildFrontGarden();
         builder.BuildShell();
         foreach (var room in SchoolLayout.Rooms)
         {
@@ -116,15 +126,65 @@ public sealed partial class SchoolBuilder
         Piece("Sill", center + (off * 1.4f) - new Vector3(0, 0.76f, 0), sill, Trim, solid: false);
     }
 
-    /// <summary>An open door leaf beside an opening, turned against the wall so it never blocks the way.</summary>
+    /// <summary>An open door leaf beside an opening, turned against the wall so it never blocks the way; a frame round the opening.</summary>
     private void OpenDoor(Vector3 openingCenter, bool wallAlongX, float intoRoom)
     {
         var hinge = wallAlongX
             ? openingCenter + new Vector3(-SchoolLayout.DoorWidth / 2f, 0, intoRoom * 0.75f)
             : openingCenter + new Vector3(intoRoom * 0.75f, 0, -SchoolLayout.DoorWidth / 2f);
         var size = wallAlongX ? new Vector3(0.06f, SchoolLayout.DoorHeight - 0.05f, SchoolLayout.DoorWidth - 0.1f) : new Vector3(SchoolLayout.DoorWidth - 0.1f, SchoolLayout.DoorHeight - 0.05f, 0.06f);
-        Piece("Door", hinge + new Vector3(0, SchoolLayout.DoorHeight / 2f, 0), size, Wood, solid: false);
-        var frame = wallAlongX ? new Vector3(SchoolLayout.DoorWidth + 0.2f, 0.12f, 0.26f) : new Vector3(0.26f, 0.12f, SchoolLayout.DoorWidth + 0.2f);
-        Piece("Door Frame", openingCenter + new Vector3(0, SchoolLayout.DoorHeight + 0.06f, 0), frame, DarkWood, solid: false);
+        var leaf = hinge + new Vector3(0, SchoolLayout.DoorHeight / 2f, 0);
+        Piece("Door", leaf, size, Wood, solid: false);
+        // A handle on both faces, near the leaf's free edge.
+        var along = wallAlongX ? new Vector3(0, 0, intoRoom * 0.5f) : new Vector3(intoRoom * 0.5f, 0, 0);
+        var across = wallAlongX ? new Vector3(0.06f, 0, 0) : new Vector3(0, 0, 0.06f);
+        var handle = leaf + along - new Vector3(0, 0.12f, 0);
+        var handleSize = wallAlongX ? new Vector3(0.05f, 0.04f, 0.16f) : new Vector3(0.16f, 0.04f, 0.05f);
+        Piece("Door Handle", handle + across, handleSize, Brass, solid: false);
+        Piece("Door Handle", handle - across, handleSize, Brass, solid: false);
+
+        // The frame: a lintel and two jambs that sit in the wall's ends, so the opening stays its full width.
+        var depth = SchoolLayout.WallThickness + 0.06f;
+        var lintel = wallAlongX ? new Vector3(SchoolLayout.DoorWidth + 0.24f, 0.12f, depth) : new Vector3(depth, 0.12f, SchoolLayout.DoorWidth + 0.24f);
+        Piece("Door Frame", openingCenter + new Vector3(0, SchoolLayout.DoorHeight + 0.06f, 0), lintel, DarkWood, solid: false);
+        var jamb = wallAlongX ? new Vector3(0.12f, SchoolLayout.DoorHeight, depth) : new Vector3(depth, SchoolLayout.DoorHeight, 0.12f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var offset = side * ((SchoolLayout.DoorWidth / 2f) + 0.06f);
+            var at = openingCenter + (wallAlongX ? new Vector3(offset, 0, 0) : new Vector3(0, 0, offset));
+            Piece("Door Frame", at + new Vector3(0, SchoolLayout.DoorHeight / 2f, 0), jamb, DarkWood, solid: false);
+        }
+    }
+
+    /// <summary>A skirting board along X at <paramref name="z"/>, on the face towards <paramref name="facing"/> (±1), broken at the doors.</summary>
+    private void SkirtingAlongX(float z, float facing, float x0, float x1, int floor, params float[] doors)
+    {
+        var y = SchoolLayout.FloorY(floor) + (SkirtingHeight / 2f);
+        var faceZ = z + (facing * ((SchoolLayout.WallThickness / 2f) + 0.015f));
+        var cursor = x0;
+        foreach (var d in doors.Order().Append(float.NaN))
+        {
+            var end = float.IsNaN(d) ? x1 : d - (SchoolLayout.DoorWidth / 2f) - 0.12f;
+            if (end - cursor > 0.05f)
+            {
+                Piece("Skirting", new Vector3((cursor + end) / 2f, y, faceZ), new Vector3(end - cursor, SkirtingHeight, 0.03f), Skirting, solid: false);
+            }
+
+            if (!float.IsNaN(d))
+            {
+                cursor = d + (SchoolLayout.DoorWidth / 2f) + 0.12f;
+            }
+        }
+    }
+
+    /// <summary>A framed poster flat on a wall: <paramref name="normal"/> is the wall face's outward direction (an axis).</summary>
+    private void Poster(Vector3 center, Vector3 normal, Vector2 size, Color colour)
+    {
+        var alongX = MathF.Abs(normal.Z) > 0.5f;
+        Vector3 Flat(float w, float h, float d) => alongX ? new Vector3(w, h, d) : new Vector3(d, h, w);
+        Piece("Poster Frame", center + (normal * 0.01f), Flat(size.X + 0.08f, size.Y + 0.08f, 0.02f), Color.White, solid: false);
+        Piece("Poster", center + (normal * 0.025f), Flat(size.X, size.Y, 0.02f), colour, solid: false);
+        Piece("Poster Picture", center + (normal * 0.04f) + new Vector3(0, size.Y * 0.12f, 0), Flat(size.X * 0.6f, size.Y * 0.45f, 0.02f), colour.Lighten(0.35f), solid: false);
+        Piece("Poster Caption", center + (normal * 0.04f) - new Vector3(0, size.Y * 0.32f, 0), Flat(size.X * 0.7f, size.Y * 0.08f, 0.02f), colour.Darken(0.35f), solid: false);
     }
 }

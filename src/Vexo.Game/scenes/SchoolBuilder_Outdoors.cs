@@ -1,12 +1,39 @@
 using System.Numerics;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
+using L = Vexo.Game.content.school.SchoolLayout;
 
 namespace Vexo.Game.scenes;
 
 /// <summary>The sports ground with its track, goals and basketball court, and the parking.</summary>
 public sealed partial class SchoolBuilder
 {
+    private static readonly Color[] StandColours = [Color.FromHex("#5C8DD6"), Color.FromHex("#4FC3F7"), Color.FromHex("#FF6B81")];
+
+    /// <summary>The paved way from the gate to the entrance and flower beds along the front of the building.</summary>
+    private void BuildFrontGarden()
+    {
+        Piece("Front Path", new Vector3(0, 0.025f, (L.GateZ + L.BuildingMinZ - 1.6f) / 2f), new Vector3(4.4f, 0.02f, L.BuildingMinZ - 1.6f - L.GateZ), Stone.Lighten(0.3f), solid: false);
+        var flowers = new[] { Color.FromHex("#FF6B81"), Color.FromHex("#FFD54F"), Color.FromHex("#F8BBD0"), Color.FromHex("#FFFFFF") };
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var cx = side * 15.5f;
+            var z = L.BuildingMinZ - 0.9f;
+            Piece("Flower Bed", new Vector3(cx, 0.17f, z), new Vector3(23f, 0.34f, 1.1f), Stone.Darken(0.12f), solid: true);
+            Piece("Soil", new Vector3(cx, 0.345f, z), new Vector3(22.6f, 0.02f, 0.8f), Color.FromHex("#8D6E63"), solid: false);
+            // Round shrubs are costly to draw, so a few of them, with boxy clumps of flowers between.
+            for (var i = 0; i < 5; i++)
+            {
+                var x = cx - 9.2f + (i * 4.6f);
+                Piece("Shrub", new Vector3(x, 0.6f, z), new Vector3(1.1f, 0.7f, 0.75f), Vary(Grass.Darken(0.12f)), solid: false, shape: PrimitiveShape.Sphere);
+                for (var f = 0; f < 3; f++)
+                {
+                    Piece("Flowers", new Vector3(x + 1.1f + (f * 0.8f), 0.45f, z - 0.08f + ((f % 2) * 0.16f)), new Vector3(0.35f, 0.2f, 0.35f), flowers[(i + f) % flowers.Length], solid: false, yaw: 20f * f);
+                }
+            }
+        }
+    }
+
     private void BuildSportsGround()
     {
         var white = Color.FromHex("#FAFAFA");
@@ -15,9 +42,10 @@ public sealed partial class SchoolBuilder
         Piece("Track East", new Vector3(79.5f, 0.01f, 0), new Vector3(3, 0.02f, 64), Track, solid: false);
         Piece("Track North", new Vector3(60, 0.01f, 30.5f), new Vector3(42, 0.02f, 3), Track, solid: false);
         Piece("Track South", new Vector3(60, 0.01f, -30.5f), new Vector3(42, 0.02f, 3), Track, solid: false);
-        Piece("Halfway Line", new Vector3(60, 0.012f, 0), new Vector3(34, 0.02f, 0.15f), white, solid: false);
-        Piece("Centre Circle", new Vector3(60, 0.011f, 0), new Vector3(6, 0.02f, 6), white.WithAlpha(0.9f), solid: false, shape: PrimitiveShape.Cylinder);
-        Piece("Centre Circle Inside", new Vector3(60, 0.013f, 0), new Vector3(5.7f, 0.02f, 5.7f), Grass.Lighten(0.08f), solid: false, shape: PrimitiveShape.Cylinder);
+        // Markings stacked a centimetre apart so they stay clean at a distance: circle, its inside, then the lines.
+        Piece("Centre Circle", new Vector3(60, 0.02f, 0), new Vector3(6, 0.02f, 6), white, solid: false, shape: PrimitiveShape.Cylinder);
+        Piece("Centre Circle Inside", new Vector3(60, 0.03f, 0), new Vector3(5.7f, 0.02f, 5.7f), Grass.Lighten(0.08f), solid: false, shape: PrimitiveShape.Cylinder);
+        Piece("Halfway Line", new Vector3(60, 0.04f, 0), new Vector3(34, 0.02f, 0.15f), white, solid: false);
         foreach (var side in new[] { -1f, 1f })
         {
             var z = side * 25.5f;
@@ -25,7 +53,7 @@ public sealed partial class SchoolBuilder
             Piece("Goal Post", new Vector3(63.6f, 1.2f, z), new Vector3(0.15f, 2.4f, 0.15f), white, solid: true, shape: PrimitiveShape.Cylinder);
             Piece("Crossbar", new Vector3(60, 2.4f, z), new Vector3(7.4f, 0.15f, 0.15f), white, solid: false);
             Piece("Net", new Vector3(60, 1.2f, z + (side * 1.2f)), new Vector3(7.2f, 2.3f, 0.05f), white.WithAlpha(0.45f), solid: true);
-            Piece("Goal Area", new Vector3(60, 0.012f, side * 23.5f), new Vector3(12, 0.02f, 0.12f), white, solid: false);
+            Piece("Goal Area", new Vector3(60, 0.03f, side * 23.5f), new Vector3(12, 0.02f, 0.12f), white, solid: false);
         }
 
         // Basketball court by the building.
@@ -38,7 +66,7 @@ public sealed partial class SchoolBuilder
         // Stands along the west side of the track.
         for (var row = 0; row < 3; row++)
         {
-            Piece("Stand", new Vector3(36.5f - row, 0.25f + (row * 0.5f), 0), new Vector3(1f, 0.5f + (row * 1f), 30), Vary(Color.FromHex("#90A4AE")), solid: true);
+            Piece("Stand", new Vector3(36.5f - row, 0.25f + (row * 0.5f), 0), new Vector3(1f, 0.5f + (row * 1f), 30), StandColours[row], solid: true);
         }
     }
 

@@ -17,14 +17,22 @@ public sealed partial class SchoolBuilder
         var farZ = r.Door == DoorSide.North ? r.MinZ : r.MaxZ;
         if (r.Kind != RoomKind.Stairwell)
         {
-            // Pastel wainscot on the three walls without the door, and the open door leaf.
+            // Pastel wainscot with a rail on top on the three walls without the door, and the open door leaf.
+            var rail = r.Kind == RoomKind.Office ? Gold : Color.FromHex("#FFF8EE");
             Piece("Accent", new Vector3(r.CenterX, y + 0.6f, farZ - (inward * 0.12f)), new Vector3(r.Width - 0.3f, 1.2f, 0.04f), r.Accent, solid: false);
             Piece("Accent", new Vector3(r.MinX + 0.12f, y + 0.6f, r.CenterZ), new Vector3(0.04f, 1.2f, r.Depth - 0.3f), r.Accent, solid: false);
             Piece("Accent", new Vector3(r.MaxX - 0.12f, y + 0.6f, r.CenterZ), new Vector3(0.04f, 1.2f, r.Depth - 0.3f), r.Accent, solid: false);
-            Piece("Ceiling Light", new Vector3(r.CenterX, y + L.CeilingHeight - 0.05f, r.CenterZ), new Vector3(2.4f, 0.06f, 0.6f), Color.FromHex("#FFFDF2"), solid: false);
+            Piece("Dado Rail", new Vector3(r.CenterX, y + 1.22f, farZ - (inward * 0.13f)), new Vector3(r.Width - 0.3f, 0.05f, 0.06f), rail, solid: false);
+            Piece("Dado Rail", new Vector3(r.MinX + 0.13f, y + 1.22f, r.CenterZ), new Vector3(0.06f, 0.05f, r.Depth - 0.3f), rail, solid: false);
+            Piece("Dado Rail", new Vector3(r.MaxX - 0.13f, y + 1.22f, r.CenterZ), new Vector3(0.06f, 0.05f, r.Depth - 0.3f), rail, solid: false);
+            CeilingLights(r, y);
             OpenDoor(new Vector3(r.DoorX, y, doorZ), wallAlongX: true, intoRoom: inward);
-            // The sign above the door, on the corridor side.
-            Piece("Sign", new Vector3(r.DoorX, y + L.DoorHeight + 0.45f, doorZ - (inward * 0.13f)), new Vector3(2.2f, 0.5f, 0.06f), r.Accent.Darken(0.15f), solid: false);
+            // The sign above the door, on the corridor side: a coloured board with a pale plate and a line of lettering.
+            var sign = new Vector3(r.DoorX, y + L.DoorHeight + 0.45f, doorZ - (inward * 0.13f));
+            Piece("Sign", sign, new Vector3(2.2f, 0.5f, 0.06f), r.Accent.Darken(0.15f), solid: false);
+            Piece("Sign Plate", sign - new Vector3(0, 0, inward * 0.045f), new Vector3(1.9f, 0.32f, 0.03f), Color.FromHex("#FFF8EE"), solid: false);
+            Piece("Sign Lettering", sign - new Vector3(0, 0, inward * 0.065f), new Vector3(1.1f, 0.1f, 0.02f), Color.FromHex("#1F2A44"), solid: false);
+            RoomPosters(r, y);
         }
 
         switch (r.Kind)
@@ -64,6 +72,45 @@ public sealed partial class SchoolBuilder
         }
     }
 
+    /// <summary>Two posters on the room's east wall above the wainscot, clear of the furniture against it.</summary>
+    private void RoomPosters(RoomSpec r, float y)
+    {
+        var face = r.MaxX - (L.WallThickness / 2f);
+        // The principal's key cabinet hangs on that wall's yard half.
+        var side = r.Kind == RoomKind.Office ? 1f : -1f;
+        Poster(new Vector3(face, y + 1.95f, r.CenterZ + (side * 0.5f)), -Vector3.UnitX, new Vector2(0.8f, 1.1f), PosterColour());
+        Poster(new Vector3(face, y + 1.95f, r.CenterZ + (side * 1.7f)), -Vector3.UnitX, new Vector2(0.8f, 1.1f), PosterColour());
+    }
+
+    private Color PosterColour()
+    {
+        _posters++;
+        return PosterColours[_posters % PosterColours.Length];
+    }
+
+    /// <summary>Glowing panels in rows under the ceiling, one per 4 m or so each way.</summary>
+    private void CeilingLights(RoomSpec r, float y)
+    {
+        var columns = Math.Max(1, (int)MathF.Round(r.Width / 5f));
+        var rows = Math.Max(1, (int)MathF.Round(r.Depth / 5f));
+        for (var c = 0; c < columns; c++)
+        {
+            for (var w = 0; w < rows; w++)
+            {
+                var x = r.MinX + (r.Width * (c + 0.5f) / columns);
+                var z = r.MinZ + (r.Depth * (w + 0.5f) / rows);
+                LightPanel(new Vector3(x, y + L.CeilingHeight, z), new Vector3(1.8f, 0, 0.5f));
+            }
+        }
+    }
+
+    /// <summary>A lamp hanging under the ceiling at <paramref name="ceiling"/>: a pale rim and an unlit glowing face.</summary>
+    private void LightPanel(Vector3 ceiling, Vector3 size)
+    {
+        Piece("Light Housing", ceiling - new Vector3(0, 0.03f, 0), new Vector3(size.X + 0.12f, 0.06f, size.Z + 0.12f), Color.FromHex("#ECEFF1"), solid: false);
+        Piece("Ceiling Light", ceiling - new Vector3(0, 0.065f, 0), new Vector3(size.X, 0.02f, size.Z), LightGlow, solid: false).GetComponent<PrimitiveRenderer>()!.Unlit = true;
+    }
+
     private void Desk(Vector3 foot, Color top)
     {
         Piece("Desk", foot + new Vector3(0, 0.72f, 0), new Vector3(1.1f, 0.06f, 0.6f), Vary(top), solid: false);
@@ -74,8 +121,10 @@ public sealed partial class SchoolBuilder
 
     private void Classroom(RoomSpec r, float y)
     {
-        Piece("Blackboard", new Vector3(r.MinX + 0.14f, y + 1.6f, r.CenterZ), new Vector3(0.06f, 1.2f, 4.2f), Color.FromHex("#2E5E4E"), solid: false);
-        Piece("Blackboard Frame", new Vector3(r.MinX + 0.12f, y + 1.6f, r.CenterZ), new Vector3(0.04f, 1.35f, 4.4f), Wood, solid: false);
+        // Clear of the wainscot's face (0.14 m out), so the two never fight where they overlap.
+        Piece("Blackboard Frame", new Vector3(r.MinX + 0.16f, y + 1.65f, r.CenterZ), new Vector3(0.04f, 1.35f, 4.4f), Wood, solid: false);
+        Piece("Blackboard", new Vector3(r.MinX + 0.18f, y + 1.65f, r.CenterZ), new Vector3(0.04f, 1.2f, 4.2f), Color.FromHex("#2E5E4E"), solid: false);
+        Piece("Chalk Tray", new Vector3(r.MinX + 0.22f, y + 1.03f, r.CenterZ), new Vector3(0.1f, 0.04f, 4.2f), Wood, solid: false);
         Piece("Teacher Desk", new Vector3(r.MinX + 2f, y + 0.4f, r.CenterZ + 1.6f), new Vector3(0.8f, 0.8f, 1.8f), Wood, solid: true);
         for (var row = 0; row < 4; row++)
         {
@@ -92,8 +141,7 @@ public sealed partial class SchoolBuilder
 
     private void Office(RoomSpec r, float y)
     {
-        var gold = Color.FromHex("#E0B84C");
-        Piece("Gold Trim", new Vector3(r.CenterX, y + 1.25f, r.MinZ + 0.15f), new Vector3(r.Width - 0.3f, 0.08f, 0.04f), gold, solid: false);
+        var gold = Gold;
         Piece("Rug", new Vector3(r.CenterX, y + 0.02f, r.CenterZ), new Vector3(5, 0.02f, 4), Color.FromHex("#8E2F3C"), solid: false);
         Piece("Principal Desk", new Vector3(r.CenterX, y + 0.42f, r.CenterZ - 2.2f), new Vector3(3f, 0.84f, 1.2f), DarkWood, solid: true);
         Piece("Desk Top", new Vector3(r.CenterX, y + 0.86f, r.CenterZ - 2.2f), new Vector3(3.1f, 0.05f, 1.3f), gold.Darken(0.2f), solid: false);
@@ -262,6 +310,37 @@ public sealed partial class SchoolBuilder
 
     private void BuildCorridorFurniture()
     {
+        for (var floor = 0; floor < 2; floor++)
+        {
+            var y = L.FloorY(floor);
+            for (var x = -27.5f; x < 28f; x += 5f)
+            {
+                LightPanel(new Vector3(x, y + L.CeilingHeight, 2f), new Vector3(1.6f, 0, 0.45f));
+            }
+
+            var back = L.Rooms.Where(r => r.Floor == floor && r.Door == DoorSide.South && r.Kind != RoomKind.Stairwell).Select(r => r.DoorX).ToArray();
+            var front = L.Rooms.Where(r => r.Floor == floor && r.Door == DoorSide.North).Select(r => r.DoorX).ToArray();
+            SkirtingAlongX(L.CorridorMaxZ, -1f, L.BuildingMinX + 0.1f, -6.1f, floor, back.Where(d => d < 0).ToArray());
+            SkirtingAlongX(L.CorridorMaxZ, -1f, 6.1f, L.BuildingMaxX - 0.1f, floor, back.Where(d => d > 0).ToArray());
+            if (floor == 1)
+            {
+                // Upstairs there are no lockers: skirting and posters on the front wall too.
+                SkirtingAlongX(L.CorridorMinZ, 1f, L.BuildingMinX + 0.1f, L.BuildingMaxX - 0.1f, floor, front);
+                foreach (var x in new[] { -18f, -6f, 6f, 18f })
+                {
+                    Poster(new Vector3(x, y + 1.6f, L.CorridorMinZ + (L.WallThickness / 2f)), Vector3.UnitZ, new Vector2(1f, 0.75f), PosterColour());
+                }
+            }
+
+            foreach (var x in new[] { -28f, -18f, 18f, 28f })
+            {
+                Poster(new Vector3(x, y + 1.6f, L.CorridorMaxZ - (L.WallThickness / 2f)), -Vector3.UnitZ, new Vector2(1f, 0.75f), PosterColour());
+            }
+        }
+
+        // One lamp high in the stairwell, under the upper ceiling.
+        LightPanel(new Vector3(0, L.FloorY(1) + L.CeilingHeight, 9f), new Vector3(1.8f, 0, 0.5f));
+
         // Lockers along the ground-floor corridor's front wall, between the doors.
         for (var x = -29f; x < 29f; x += 0.62f)
         {

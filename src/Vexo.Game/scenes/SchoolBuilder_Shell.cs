@@ -84,12 +84,15 @@ public sealed partial class SchoolBuilder
         }
 
         var slabY = L.StoreyHeight - 0.1f;
-        Piece("Slab Front", new Vector3(cx, slabY, (L.BuildingMinZ + L.CorridorMaxZ) / 2f), new Vector3(width, 0.2f, L.CorridorMaxZ - L.BuildingMinZ), Trim, solid: true);
-        Piece("Slab Back West", new Vector3(-18, slabY, 9), new Vector3(24, 0.2f, 10), Trim, solid: true);
-        Piece("Slab Back East", new Vector3(18, slabY, 9), new Vector3(24, 0.2f, 10), Trim, solid: true);
+        Piece("Slab Front", new Vector3(cx, slabY, (L.BuildingMinZ + L.CorridorMaxZ) / 2f), new Vector3(width, 0.2f, L.CorridorMaxZ - L.BuildingMinZ), Ceiling, solid: true);
+        Piece("Slab Back West", new Vector3(-18, slabY, 9), new Vector3(24, 0.2f, 10), Ceiling, solid: true);
+        Piece("Slab Back East", new Vector3(18, slabY, 9), new Vector3(24, 0.2f, 10), Ceiling, solid: true);
         Piece("Roof", new Vector3(cx, (2 * L.StoreyHeight) + 0.15f, cz), new Vector3(width + 1.2f, 0.3f, depth + 1.2f), Roof, solid: true);
-        Piece("Roof Trim", new Vector3(cx, (2 * L.StoreyHeight) - 0.1f, cz), new Vector3(width + 0.6f, 0.25f, depth + 0.6f), Trim, solid: false);
-        Piece("Base", new Vector3(cx, 0.25f, cz), new Vector3(width + 0.3f, 0.5f, depth + 0.3f), Trim.Darken(0.05f), solid: false);
+        // The band under the eaves outside; inside, the upper floor's ceiling just below it.
+        var ceilingY = L.FloorY(1) + L.CeilingHeight;
+        Piece("Roof Trim", new Vector3(cx, ceilingY + 0.15f, cz), new Vector3(width + 0.6f, 0.3f, depth + 0.6f), Trim, solid: false);
+        Piece("Ceiling", new Vector3(cx, ceilingY - 0.005f, cz), new Vector3(width - 0.2f, 0.01f, depth - 0.2f), Ceiling, solid: false);
+        BuildPlinth();
 
         for (var floor = 0; floor < 2; floor++)
         {
@@ -109,7 +112,12 @@ public sealed partial class SchoolBuilder
                     continue;
                 }
 
-                Window(new Vector3(x, y, L.BuildingMinZ), alongX: true, outward: -1f);
+                // Upstairs the clock over the entrance takes the middle window's place.
+                if (floor == 0 || MathF.Abs(x) >= 3f)
+                {
+                    Window(new Vector3(x, y, L.BuildingMinZ), alongX: true, outward: -1f);
+                }
+
                 if (floor == 0 || MathF.Abs(x) > 6f)
                 {
                     Window(new Vector3(x, y, L.BuildingMaxZ), alongX: true, outward: 1f);
@@ -130,8 +138,12 @@ public sealed partial class SchoolBuilder
             {
                 WallAlongX("Corridor Wall Back", L.CorridorMaxZ, L.BuildingMinX, -6f, floor, L.Cream, back.Where(d => d < -6f).ToArray());
                 WallAlongX("Corridor Wall Back", L.CorridorMaxZ, 6f, L.BuildingMaxX, floor, L.Cream, back.Where(d => d > 6f).ToArray());
-                Piece("Stairwell Rail", new Vector3(-2.5f, L.FloorY(1) + 0.5f, L.CorridorMaxZ), new Vector3(7f, 1f, 0.12f), Metal, solid: true);
-                Piece("Stairwell Rail", new Vector3(5.5f, L.FloorY(1) + 0.5f, L.CorridorMaxZ), new Vector3(1f, 1f, 0.12f), Metal, solid: true);
+                // A glass balustrade with a metal top rail along the stairwell's open edge.
+                foreach (var (x, w) in new[] { (-2.5f, 7f), (5.5f, 1f) })
+                {
+                    Piece("Stairwell Rail", new Vector3(x, L.FloorY(1) + 0.5f, L.CorridorMaxZ), new Vector3(w, 1f, 0.06f), Glass, solid: true);
+                    Piece("Stairwell Rail Top", new Vector3(x, L.FloorY(1) + 1.02f, L.CorridorMaxZ), new Vector3(w, 0.06f, 0.1f), Metal, solid: false);
+                }
             }
 
             // Walls between neighbouring rooms.
@@ -146,11 +158,47 @@ public sealed partial class SchoolBuilder
             }
         }
 
-        // The entrance canopy and steps.
+        // The entrance: a framed doorway with its door open into the lobby, the canopy and steps.
+        OpenDoor(new Vector3(0, 0, L.BuildingMinZ), wallAlongX: true, intoRoom: 1f);
         Piece("Entrance Steps", new Vector3(0, 0.12f, L.BuildingMinZ - 0.8f), new Vector3(6, 0.24f, 1.6f), Stone.Darken(0.06f), solid: false);
         Piece("Canopy", new Vector3(0, 3.0f, L.BuildingMinZ - 1.2f), new Vector3(7, 0.2f, 2.4f), Color.FromHex("#1F2A44"), solid: false);
         Piece("Canopy Stripe", new Vector3(0, 3.0f, L.BuildingMinZ - 2.42f), new Vector3(7, 0.22f, 0.05f), Color.FromHex("#FF6B81"), solid: false);
-        Piece("Clock", new Vector3(0, 5.6f, L.BuildingMinZ - 0.12f), new Vector3(1.4f, 1.4f, 0.12f), Color.White, solid: false, shape: PrimitiveShape.Cylinder);
+        // The clock over the entrance: a disc facing the yard with a rim and two hands.
+        var clock = new Vector3(0, 5.6f, L.BuildingMinZ - 0.12f);
+        Piece("Clock Rim", clock + new Vector3(0, 0, 0.02f), new Vector3(1.6f, 0.12f, 1.6f), Color.FromHex("#1F2A44"), solid: false, shape: PrimitiveShape.Cylinder).Transform.LocalRotation = Angles.Euler(90, 0, 0);
+        Piece("Clock", clock, new Vector3(1.4f, 0.12f, 1.4f), Color.White, solid: false, shape: PrimitiveShape.Cylinder).Transform.LocalRotation = Angles.Euler(90, 0, 0);
+        Piece("Clock Hand", clock + new Vector3(0, 0.22f, -0.08f), new Vector3(0.07f, 0.46f, 0.02f), Color.FromHex("#1F2A44"), solid: false);
+        Piece("Clock Hand", clock + new Vector3(0.16f, 0, -0.085f), new Vector3(0.34f, 0.06f, 0.02f), Color.FromHex("#1F2A44"), solid: false);
+    }
+
+    /// <summary>A low darker band round the outside of the building, left open at the entrances.</summary>
+    private void BuildPlinth()
+    {
+        const float Height = 0.5f;
+        const float Depth = 0.12f;
+        var colour = Trim.Darken(0.12f);
+        var outer = (L.WallThickness / 2f) + (Depth / 2f);
+        var half = SchoolLayout.DoorWidth / 2f;
+        void AlongX(float z, params float[] gaps) => Span(L.BuildingMinX - outer - (Depth / 2f), L.BuildingMaxX + outer + (Depth / 2f), gaps, (a, b) =>
+            Piece("Plinth", new Vector3((a + b) / 2f, Height / 2f, z), new Vector3(b - a, Height, Depth), colour, solid: false));
+        void AlongZ(float x, params float[] gaps) => Span(L.BuildingMinZ - outer + (Depth / 2f), L.BuildingMaxZ + outer - (Depth / 2f), gaps, (a, b) =>
+            Piece("Plinth", new Vector3(x, Height / 2f, (a + b) / 2f), new Vector3(Depth, Height, b - a), colour, solid: false));
+        void Span(float from, float to, float[] gaps, Action<float, float> part)
+        {
+            var cursor = from;
+            foreach (var g in gaps)
+            {
+                part(cursor, g - half);
+                cursor = g + half;
+            }
+
+            part(cursor, to);
+        }
+
+        AlongX(L.BuildingMinZ - outer, 0f);
+        AlongX(L.BuildingMaxZ + outer);
+        AlongZ(L.BuildingMinX - outer, 2f);
+        AlongZ(L.BuildingMaxX + outer, 2f);
     }
 
     private void BuildStairs()
@@ -158,21 +206,48 @@ public sealed partial class SchoolBuilder
         const int Steps = 8;
         const float Rise = L.StoreyHeight / 2f / Steps;
         const float Run = 0.625f;
-        var stair = Color.FromHex("#CFD8DC");
+        var stair = Color.FromHex("#E3D9C6");
+        var nosing = Color.FromHex("#8D6E63");
         for (var i = 0; i < Steps; i++)
         {
             var top = (i + 1) * Rise;
-            Piece("Step", new Vector3(-3, top / 2f, 4.5f + (i * Run) + (Run / 2f)), new Vector3(4, top, Run), Vary(stair), solid: true);
+            var z = 4.5f + (i * Run) + (Run / 2f);
+            Piece("Step", new Vector3(-3, top / 2f, z), new Vector3(4, top, Run), Vary(stair), solid: true);
+            Piece("Step Nosing", new Vector3(-3, top + 0.005f, z - (Run / 2f) + 0.04f), new Vector3(4, 0.01f, 0.08f), nosing, solid: false);
         }
 
         Piece("Landing", new Vector3(0, L.StoreyHeight / 4f, 11.25f), new Vector3(10, L.StoreyHeight / 2f, 3.5f), stair, solid: true);
         for (var j = 0; j < Steps; j++)
         {
             var top = (L.StoreyHeight / 2f) + ((j + 1) * Rise);
-            Piece("Step", new Vector3(3, top / 2f, 9.5f - (j * Run) - (Run / 2f)), new Vector3(4, top, Run), Vary(stair), solid: true);
+            var z = 9.5f - (j * Run) - (Run / 2f);
+            Piece("Step", new Vector3(3, top / 2f, z), new Vector3(4, top, Run), Vary(stair), solid: true);
+            Piece("Step Nosing", new Vector3(3, top + 0.005f, z + (Run / 2f) - 0.04f), new Vector3(4, 0.01f, 0.08f), nosing, solid: false);
         }
 
         Piece("Stair Bridge", new Vector3(3, L.StoreyHeight - 0.1f, 4.25f), new Vector3(4, 0.2f, 0.5f), Trim, solid: true);
-        Piece("Stair Core", new Vector3(0, L.StoreyHeight / 4f, 7), new Vector3(2, L.StoreyHeight / 2f, 5), stair.Darken(0.1f), solid: true);
+        Piece("Stair Core", new Vector3(0, L.StoreyHeight / 4f, 7), new Vector3(2, L.StoreyHeight / 2f, 5), L.Cream, solid: true);
+
+        // Handrails on the open outer side of each flight, following its slope.
+        var rise = L.StoreyHeight / 2f;
+        var flight = Steps * Run;
+        Handrail(new Vector3(-4.95f, 0, 4.5f), new Vector3(-4.95f, rise, 4.5f + flight));
+        Handrail(new Vector3(4.95f, rise, 9.5f), new Vector3(4.95f, L.StoreyHeight, 9.5f - flight));
+    }
+
+    /// <summary>A wooden rail 0.9 m above the line from <paramref name="from"/> to <paramref name="to"/> (in the Y–Z plane), on metal posts.</summary>
+    private void Handrail(Vector3 from, Vector3 to)
+    {
+        const float Height = 0.9f;
+        var span = to - from;
+        var length = span.Length();
+        var pitch = -MathF.Atan2(span.Y, span.Z) * 180f / MathF.PI;
+        var rail = Piece("Handrail", ((from + to) / 2f) + new Vector3(0, Height, 0), new Vector3(0.07f, 0.07f, length), Wood, solid: false);
+        rail.Transform.LocalRotation = Angles.Euler(pitch, 0, 0);
+        for (var i = 0; i <= 3; i++)
+        {
+            var p = Vector3.Lerp(from, to, (i + 0.15f) / 3.3f);
+            Piece("Handrail Post", p + new Vector3(0, Height / 2f, 0), new Vector3(0.05f, Height, 0.05f), Metal, solid: false, shape: PrimitiveShape.Cylinder);
+        }
     }
 }
