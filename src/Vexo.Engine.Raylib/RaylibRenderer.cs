@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vexo.Engine.Raylib.Rendering;
+using Vexo.Engine.Logging;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Runtime;
 using Vexo.Engine.Services;
@@ -23,10 +24,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private const int CullBack = 1;
 
     private readonly Mesh[] _meshes;
+    private readonly Vector3[] _shapeExtents;
     private readonly LitShader _shader;
     private readonly StaticBatcher _statics;
     private readonly List<PrimitiveRenderer> _translucent = [];
     private Material _material;
+    private int _reportedBuilds;
     private bool _drawing;
     private bool _disposed;
 
@@ -35,10 +38,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var shapes = Enum.GetValues<PrimitiveShape>();
         var geometry = new PrimitiveGeometry[shapes.Length];
         _meshes = new Mesh[shapes.Length];
+        _shapeExtents = new Vector3[shapes.Length];
         foreach (var shape in shapes)
         {
             var g = PrimitiveGeometry.Build(shape);
             geometry[(int)shape] = g;
+            _shapeExtents[(int)shape] = g.Extents;
             var white = new Raylib_cs.Color[g.VertexCount];
             Array.Fill(white, Raylib_cs.Color.White);
             _meshes[(int)shape] = GpuMesh.Upload([.. g.Positions], [.. g.Normals], white);
@@ -60,6 +65,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Merged static meshes currently on the GPU.</summary>
     public int StaticBatchCount => _statics.Batches.Count;
 
+    /// <summary>Merged static meshes the last frame drew; the others were out of the camera's view or mask.</summary>
+    public int DrawnStaticBatchCount { get; private set; }
+
+    /// <summary>Moving shapes the last frame drew; the others were out of the camera's view or mask.</summary>
+    public int DrawnDynamicCount { get; private set; }
+
     public void Render(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -75,6 +86,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         ClearBackground(Conversions.ToRaylib(camera?.BackgroundColor ?? settings.SkyHorizon));
         DrawSky(settings, camera, runtime.ScreenSize);
         MeshDrawCalls = 0;
+        DrawnStaticBatchCount = 0;
+        DrawnDynamicCount = 0;
         if (camera is not null)
         {
             DrawWorld(runtime, camera);
@@ -174,7 +187,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var settings = world.Settings;
         var t = camera.Transform;
         var position = t.Position;
-        Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
+        var near = Math.Max(0.001f, camera.NearClip);
+        var far = Math.Max(camera.NearClip + 0.01f, camera.FarClip);
+        Rlgl.SetClipPlanes(near, far);
+        var screen = runtime.ScreenSize;
+        var frustum = ViewFrustum.FromCamera(position, t.Forward, t.Up, t.Right, camera.FieldOfView, screen.Y > 0f ? screen.X / screen.Y : 1f, near, far);
         var view = new Camera3D(
             Conversions.ToRaylib(position),
             Conversions.ToRaylib(position + t.Forward),
@@ -202,8 +219,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             fog);
 
         _statics.Update(world);
+        if (_statics.Builds != _reportedBuilds)
+        {
+            _reportedBuilds = _statics.Builds;
+            runtime.Logger.Write(LogLevel.Debug, $"Static pieces merged into {_statics.Batches.Count} meshes.");
+        }
+
         var mask = camera.CullingMask;
-        DrawStatics(mask, translucent: false);
+        DrawStatics(mask, frustum, translucent: false);
         _translucent.Clear();
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -214,22 +237,28 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
+            var matrix = r.Transform.LocalToWorld;
+            if (!frustum.Intersects(Bounds.Transform(_shapeExtents[(int)r.Shape], matrix)))
+            {
+                continue;
+            }
+
             if (r.Color.A < OpaqueAlpha)
             {
                 _translucent.Add(r);
                 continue;
             }
 
-            DrawDynamic(r);
+            DrawDynamic(r, matrix);
         }
 
         // See-through pieces last, without writing depth, so what is behind them still shows.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawStatics(mask, translucent: true);
+        DrawStatics(mask, frustum, translucent: true);
         foreach (var r in _translucent)
         {
-            DrawDynamic(r);
+            DrawDynamic(r, r.Transform.LocalToWorld);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -238,14 +267,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         EndMode3D();
     }
 
-    private void DrawStatics(int mask, bool translucent)
+    private void DrawStatics(int mask, in ViewFrustum frustum, bool translucent)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         var batches = _statics.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (batch.Translucent != translucent || !InMask(mask, batch.Layer))
+            if (batch.Translucent != translucent || !InMask(mask, batch.Layer) || !frustum.Intersects(batch.Bounds))
             {
                 continue;
             }
@@ -253,12 +282,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             _shader.SetUnlit(batch.Unlit);
             DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
             MeshDrawCalls++;
+            DrawnStaticBatchCount++;
         }
     }
 
-    private void DrawDynamic(PrimitiveRenderer r)
+    private void DrawDynamic(PrimitiveRenderer r, Matrix4x4 world)
     {
-        var world = r.Transform.LocalToWorld;
         var mirrored = world.GetDeterminant() < 0f;
         if (mirrored)
         {
@@ -270,6 +299,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(r.Color);
         DrawMesh(_meshes[(int)r.Shape], _material, Conversions.ToRaylibMatrix(world));
         MeshDrawCalls++;
+        DrawnDynamicCount++;
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);

@@ -25,6 +25,9 @@ public sealed class PrimitiveGeometry
 
     public int VertexCount => _positions.Count;
 
+    /// <summary>Half extents of the box around the shape, centred on its origin (the farthest vertex along each axis).</summary>
+    public Vector3 Extents { get; private set; }
+
     /// <summary>The geometry of <paramref name="shape"/>, built fresh.</summary>
     public static PrimitiveGeometry Build(PrimitiveShape shape)
     {
@@ -48,6 +51,11 @@ public sealed class PrimitiveGeometry
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
+        }
+
+        foreach (var p in g._positions)
+        {
+            g.Extents = Vector3.Max(g.Extents, Vector3.Abs(p));
         }
 
         return g;
