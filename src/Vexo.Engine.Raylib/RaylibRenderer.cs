@@ -23,8 +23,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly Mesh[] _meshes;
-    private readonly Vector3[] _shapeExtents;
+    private readonly PrimitiveMeshes _shapes;
     private readonly LitShader _shader;
     private readonly StaticBatcher _statics;
     private readonly List<PrimitiveRenderer> _translucent = [];
@@ -35,21 +34,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public RaylibRenderer()
     {
-        var shapes = Enum.GetValues<PrimitiveShape>();
-        var geometry = new PrimitiveGeometry[shapes.Length];
-        _meshes = new Mesh[shapes.Length];
-        _shapeExtents = new Vector3[shapes.Length];
-        foreach (var shape in shapes)
-        {
-            var g = PrimitiveGeometry.Build(shape);
-            geometry[(int)shape] = g;
-            _shapeExtents[(int)shape] = g.Extents;
-            var white = new Raylib_cs.Color[g.VertexCount];
-            Array.Fill(white, Raylib_cs.Color.White);
-            _meshes[(int)shape] = GpuMesh.Upload([.. g.Positions], [.. g.Normals], white);
-        }
-
-        _statics = new StaticBatcher(geometry);
+        _shapes = new PrimitiveMeshes();
+        _statics = new StaticBatcher(_shapes.FullGeometry);
         _shader = new LitShader();
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
@@ -142,10 +128,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _disposed = true;
         Painter.Dispose();
         _statics.Dispose();
-        foreach (var m in _meshes)
-        {
-            UnloadMesh(m);
-        }
+        _shapes.Dispose();
 
         _shader.Dispose();
         MemFree(_material.Maps);
@@ -192,6 +175,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetClipPlanes(near, far);
         var screen = runtime.ScreenSize;
         var frustum = ViewFrustum.FromCamera(position, t.Forward, t.Up, t.Right, camera.FieldOfView, screen.Y > 0f ? screen.X / screen.Y : 1f, near, far);
+        // Pixels per metre of size at one metre away, for choosing how finely round shapes are drawn.
+        var focal = screen.Y * 0.5f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
         var view = new Camera3D(
             Conversions.ToRaylib(position),
             Conversions.ToRaylib(position + t.Forward),
@@ -238,7 +223,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
 
             var matrix = r.Transform.LocalToWorld;
-            if (!frustum.Intersects(Bounds.Transform(_shapeExtents[(int)r.Shape], matrix)))
+            var bounds = Bounds.Transform(_shapes.Extents(r.Shape), matrix);
+            if (!frustum.Intersects(bounds))
             {
                 continue;
             }
@@ -249,7 +235,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
-            DrawDynamic(r, matrix);
+            DrawDynamic(r, matrix, PixelRadius(bounds, position, focal));
         }
 
         // See-through pieces last, without writing depth, so what is behind them still shows.
@@ -258,7 +244,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         DrawStatics(mask, frustum, translucent: true);
         foreach (var r in _translucent)
         {
-            DrawDynamic(r, r.Transform.LocalToWorld);
+            var matrix = r.Transform.LocalToWorld;
+            DrawDynamic(r, matrix, PixelRadius(Bounds.Transform(_shapes.Extents(r.Shape), matrix), position, focal));
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -286,7 +273,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void DrawDynamic(PrimitiveRenderer r, Matrix4x4 world)
+    // How far the shape reaches across the screen from its centre, erring large when near.
+    private static float PixelRadius(in Bounds bounds, Vector3 eye, float focal)
+    {
+        var e = bounds.Extents;
+        var radius = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
+        var gap = Vector3.Distance(bounds.Center, eye) - radius;
+        return gap <= radius * 0.01f ? float.PositiveInfinity : radius * focal / gap;
+    }
+
+    private void DrawDynamic(PrimitiveRenderer r, Matrix4x4 world, float pixelRadius)
     {
         var mirrored = world.GetDeterminant() < 0f;
         if (mirrored)
@@ -297,7 +293,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         _shader.SetUnlit(r.Unlit);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(r.Color);
-        DrawMesh(_meshes[(int)r.Shape], _material, Conversions.ToRaylibMatrix(world));
+        DrawMesh(_shapes.For(r.Shape, pixelRadius), _material, Conversions.ToRaylibMatrix(world));
         MeshDrawCalls++;
         DrawnDynamicCount++;
         if (mirrored)

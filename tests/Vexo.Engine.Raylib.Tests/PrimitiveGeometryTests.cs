@@ -12,9 +12,13 @@ public sealed class PrimitiveGeometryTests
     [InlineData(PrimitiveShape.Cylinder, 0.5f, 0.5f)]
     [InlineData(PrimitiveShape.Capsule, 0.5f, 1f)]
     [InlineData(PrimitiveShape.Plane, 0.5f, 0f)]
-    public void Shapes_have_the_engine_size_and_face_outwards(PrimitiveShape shape, float halfWidth, float halfHeight)
+    [InlineData(PrimitiveShape.Sphere, 0.5f, 0.5f, 8, 6)]
+    [InlineData(PrimitiveShape.Cylinder, 0.5f, 0.5f, 12, 8)]
+    [InlineData(PrimitiveShape.Capsule, 0.5f, 1f, 8, 6)]
+    public void Shapes_have_the_engine_size_and_face_outwards(PrimitiveShape shape, float halfWidth, float halfHeight, int slices = PrimitiveGeometry.FullSlices, int stacks = PrimitiveGeometry.FullStacks)
     {
-        var g = PrimitiveGeometry.Build(shape);
+        var g = PrimitiveGeometry.Build(shape, slices, stacks);
+        Assert.Equal(new Vector3(halfWidth, halfHeight, halfWidth), g.Extents);
 
         Assert.True(g.VertexCount > 0 && g.VertexCount % 3 == 0);
         var min = new Vector3(float.MaxValue);
@@ -42,6 +46,13 @@ public sealed class PrimitiveGeometryTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(6, 6)]
+    [InlineData(8, 5)]
+    [InlineData(0, 4)]
+    public void Round_shapes_refuse_segment_counts_that_would_lose_their_width_or_equator(int slices, int stacks) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => PrimitiveGeometry.Build(PrimitiveShape.Sphere, slices, stacks));
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

@@ -9,14 +9,21 @@ namespace Vexo.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class PrimitiveGeometry
 {
-    private const int Slices = 24;
-    private const int Stacks = 16;
+    /// <summary>Segments around the round shapes at full detail.</summary>
+    public const int FullSlices = 24;
+
+    /// <summary>Rings from pole to pole of the round shapes at full detail.</summary>
+    public const int FullStacks = 16;
 
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
+    private readonly int _slices;
+    private readonly int _stacks;
 
-    private PrimitiveGeometry()
+    private PrimitiveGeometry(int slices, int stacks)
     {
+        _slices = slices;
+        _stacks = stacks;
     }
 
     public IReadOnlyList<Vector3> Positions => _positions;
@@ -28,10 +35,19 @@ public sealed class PrimitiveGeometry
     /// <summary>Half extents of the box around the shape, centred on its origin (the farthest vertex along each axis).</summary>
     public Vector3 Extents { get; private set; }
 
-    /// <summary>The geometry of <paramref name="shape"/>, built fresh.</summary>
-    public static PrimitiveGeometry Build(PrimitiveShape shape)
+    /// <summary>
+    /// The geometry of <paramref name="shape"/>, built fresh; round shapes use <paramref name="slices"/>
+    /// segments around (a multiple of 4, so the shape keeps its full width on both axes) and
+    /// <paramref name="stacks"/> rings (even, so there is an equator).
+    /// </summary>
+    public static PrimitiveGeometry Build(PrimitiveShape shape, int slices = FullSlices, int stacks = FullStacks)
     {
-        var g = new PrimitiveGeometry();
+        if (slices < 4 || slices % 4 != 0 || stacks < 2 || stacks % 2 != 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(slices), $"{slices} × {stacks}: slices must be a multiple of 4 and stacks even");
+        }
+
+        var g = new PrimitiveGeometry(slices, stacks);
         switch (shape)
         {
             case PrimitiveShape.Cube:
@@ -88,23 +104,23 @@ public sealed class PrimitiveGeometry
     private void AddRoundBody(float halfGap)
     {
         var rings = new List<(float Theta, float Offset)>();
-        for (var i = 0; i <= Stacks; i++)
+        for (var i = 0; i <= _stacks; i++)
         {
-            var theta = MathF.PI * i / Stacks;
-            if (halfGap > 0f && i == Stacks / 2)
+            var theta = MathF.PI * i / _stacks;
+            if (halfGap > 0f && i == _stacks / 2)
             {
                 rings.Add((theta, halfGap));
                 rings.Add((theta, -halfGap));
             }
             else
             {
-                rings.Add((theta, i < Stacks / 2 ? halfGap : -halfGap));
+                rings.Add((theta, i < _stacks / 2 ? halfGap : -halfGap));
             }
         }
 
         for (var r = 0; r < rings.Count - 1; r++)
         {
-            for (var s = 0; s < Slices; s++)
+            for (var s = 0; s < _slices; s++)
             {
                 var (a, na) = RingPoint(rings[r], s);
                 var (b, nb) = RingPoint(rings[r], s + 1);
@@ -116,9 +132,9 @@ public sealed class PrimitiveGeometry
         }
     }
 
-    private static (Vector3 Position, Vector3 Normal) RingPoint((float Theta, float Offset) ring, int slice)
+    private (Vector3 Position, Vector3 Normal) RingPoint((float Theta, float Offset) ring, int slice)
     {
-        var phi = 2f * MathF.PI * slice / Slices;
+        var phi = 2f * MathF.PI * slice / _slices;
         var n = new Vector3(MathF.Sin(ring.Theta) * MathF.Cos(phi), MathF.Cos(ring.Theta), MathF.Sin(ring.Theta) * MathF.Sin(phi));
         return ((n * 0.5f) + new Vector3(0, ring.Offset, 0), n);
     }
@@ -127,7 +143,7 @@ public sealed class PrimitiveGeometry
     {
         var top = new Vector3(0, 0.5f, 0);
         var bottom = -top;
-        for (var s = 0; s < Slices; s++)
+        for (var s = 0; s < _slices; s++)
         {
             var n0 = Around(s);
             var n1 = Around(s + 1);
@@ -142,9 +158,9 @@ public sealed class PrimitiveGeometry
         }
     }
 
-    private static Vector3 Around(int slice)
+    private Vector3 Around(int slice)
     {
-        var phi = 2f * MathF.PI * slice / Slices;
+        var phi = 2f * MathF.PI * slice / _slices;
         return new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
     }
 
