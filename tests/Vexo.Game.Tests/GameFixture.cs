@@ -1,5 +1,7 @@
+using Vexo.Engine.Input;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Runtime;
+using Vexo.Engine.UI;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
 
@@ -38,6 +40,20 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>Steps frames until the clock has advanced by <paramref name="seconds"/> of real time.</summary>
     public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds * 60.0));
+
+    /// <summary>Presses and releases the left mouse button over the middle of <paramref name="button"/>, as a player would.</summary>
+    public void Click(UiButton button)
+    {
+        var ui = UiSystem.For(Runtime);
+        ui.LayOut();
+        var at = button.GetComponent<UiRect>()!.ScreenRect.Center;
+        Assert.True(ReferenceEquals(button, ui.ButtonAt(at)), $"'{button.GameObject.Name}' is not the button under the pointer at {at} (found '{ui.ButtonAt(at)?.GameObject.Name ?? ui.HitTest(at)?.Name}').");
+        Runtime.Input.PushPointer(at);
+        Runtime.Input.PushMouseButton(MouseButton.Left, true);
+        Frames(1);
+        Runtime.Input.PushMouseButton(MouseButton.Left, false);
+        Frames(1);
+    }
 
     public void Dispose() => Runtime.Dispose();
 }

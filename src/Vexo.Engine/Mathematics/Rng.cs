@@ -11,10 +11,6 @@ public static class Rng
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : Source.Next(minInclusive, maxExclusive);
 
-    /// <summary>A float in [minInclusive, maxInclusive].</summary>
-    public static float Range(float minInclusive, float maxInclusive) =>
-        minInclusive + ((maxInclusive - minInclusive) * (float)Source.NextDouble());
-
     /// <summary>A float in [0, 1).</summary>
     public static float Value => (float)Source.NextDouble();
 }

@@ -17,7 +17,6 @@ public sealed class FirstPersonController : Component
 
     private CharacterController? _mover;
     private float _fallSpeed;
-    private bool _looked;
 
     public float WalkSpeed { get; set; } = 3.2f;
 
@@ -57,11 +56,7 @@ public sealed class FirstPersonController : Component
         CameraTransform ??= Transform;
     }
 
-    protected override void OnEnable()
-    {
-        MouseLook.Init(Transform, CameraTransform);
-        _looked = true;
-    }
+    protected override void OnEnable() => MouseLook.Init(Transform, CameraTransform);
 
     protected override void OnDisable()
     {
@@ -70,20 +65,10 @@ public sealed class FirstPersonController : Component
     }
 
     /// <summary>Takes the character's and the camera's current orientation as the look state (after a teleport).</summary>
-    public void LookRotationUpdate(Transform character, Transform camera)
-    {
-        MouseLook.Init(character, camera);
-        _looked = true;
-    }
+    public void LookRotationUpdate(Transform character, Transform camera) => MouseLook.Init(character, camera);
 
     protected override void Update()
     {
-        if (!_looked)
-        {
-            MouseLook.Init(Transform, CameraTransform);
-            _looked = true;
-        }
-
         MouseLook.LookRotation(Transform, CameraTransform, LookInput);
         var input = MoveInput.LengthSquared() > 1f ? Vector2.Normalize(MoveInput) : MoveInput;
         var speed = Sprint ? SprintSpeed : WalkSpeed;

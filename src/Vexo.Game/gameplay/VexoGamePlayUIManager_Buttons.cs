@@ -9,6 +9,10 @@ namespace Vexo.Game.gameplay;
 /// <summary>What the pause, result and rate-us buttons do.</summary>
 public sealed partial class VexoGamePlayUIManager
 {
+    private const int FirstChapterLast = 14;
+
+    private const int SecondChapterLast = 29;
+
     /// <summary>Build position of the gameplay scene.</summary>
     public const int GameplaySceneIndex = 2;
 
@@ -119,10 +123,6 @@ public sealed partial class VexoGamePlayUIManager
                 break;
         }
     }
-
-    private const int FirstChapterLast = 14;
-
-    private const int SecondChapterLast = 29;
 
     private void LoadGameplay()
     {

@@ -60,14 +60,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         grid.AddFloor(SchoolLayout.BuildingMinX, SchoolLayout.BuildingMinZ, SchoolLayout.BuildingMaxX, SchoolLayout.BuildingMaxZ, SchoolLayout.StoreyHeight);
         foreach (var solid in school.Solids)
         {
-            var renderer = solid.GetComponent<PrimitiveRenderer>();
-            if (renderer is null)
-            {
-                continue;
-            }
-
-            var size = solid.Transform.LossyScale;
-            grid.AddObstacle(NavObstacle.FromCenterSize(solid.Transform.Position, size));
+            grid.AddObstacle(NavObstacle.FromCenterSize(solid.Transform.Position, solid.Transform.LossyScale));
         }
 
         NavigationSystem.Current.Bake(grid);

@@ -8,6 +8,7 @@ using Vexo.Game.content;
 using Vexo.Game.content.characters;
 using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
+using Vexo.Game.progress;
 
 namespace Vexo.Game.scenes;
 
@@ -76,10 +77,7 @@ public sealed partial class LevelObjectsBuilder
         manager.activities = [.. activities];
         foreach (var activity in activities)
         {
-            if (!ReferenceEquals(activity, _hud.Manager._ObjectiveScreen))
-            {
-                activity.SetActive(false);
-            }
+            activity.SetActive(false);
         }
 
         level.SetActive(false);
@@ -118,8 +116,8 @@ public sealed partial class LevelObjectsBuilder
         ActivityKind.Objective => _hud.Manager._ObjectiveScreen!,
         ActivityKind.Dialog => BuildDialog(activity, step, cast),
         ActivityKind.Task => BuildTask(activity, step),
-        ActivityKind.Walk => BuildVolume(level, activity, step, Game.progress.VexoConstants.kTagDestination),
-        ActivityKind.Pickup => BuildVolume(level, activity, step, activity.Item ?? Game.progress.VexoConstants.kTagReport),
+        ActivityKind.Walk => BuildVolume(level, activity, step, VexoConstants.kTagDestination),
+        ActivityKind.Pickup => BuildVolume(level, activity, step, activity.Item ?? VexoConstants.kTagReport),
         ActivityKind.Cutscene => BuildCutscene(level, activity, step),
         _ => SceneKit.Group($"Step {step}", level),
     };

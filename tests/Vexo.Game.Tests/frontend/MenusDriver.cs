@@ -23,15 +23,7 @@ internal sealed class MenusDriver(GameFixture game)
 
     public void Click(UiButton button)
     {
-        var ui = UiSystem.For(game.Runtime);
-        ui.LayOut();
-        var at = button.GetComponent<UiRect>()!.ScreenRect.Center;
-        Assert.True(ReferenceEquals(button, ui.ButtonAt(at)), $"'{button.GameObject.Name}' is not the button under the pointer at {at} (found '{ui.ButtonAt(at)?.GameObject.Name ?? ui.HitTest(at)?.Name}').");
-        game.Runtime.Input.PushPointer(at);
-        game.Runtime.Input.PushMouseButton(MouseButton.Left, true);
-        game.Frames(1);
-        game.Runtime.Input.PushMouseButton(MouseButton.Left, false);
-        game.Frames(1);
+        game.Click(button);
         game.Frames(15);
     }
 

@@ -35,19 +35,11 @@ public sealed class GameplayDriver
         _game.Frames(2);
     }
 
-    /// <summary>Moves the pointer over the button, presses and releases there.</summary>
+    /// <summary>Presses and releases the pointer over the button, a frame after its screen was shown (screens slide in).</summary>
     public void Click(UiButton button)
     {
-        // A screen shown this frame is laid out in the next one.
         _game.Frames(1);
-        Assert.True(button.IsInteractable, $"{button.GameObject.Name} is not interactable");
-        var centre = button.GetComponent<UiRect>()!.ScreenRect.Center;
-        Assert.Same(button, UiSystem.For(_game.Runtime).ButtonAt(centre));
-        _game.Runtime.Input.PushPointer(centre);
-        _game.Frames(1);
-        _game.Runtime.Input.PushMouseButton(MouseButton.Left, true);
-        _game.Frames(1);
-        _game.Runtime.Input.PushMouseButton(MouseButton.Left, false);
+        _game.Click(button);
         _game.Frames(1);
     }
 
