@@ -71,7 +71,7 @@ public sealed class VexoLevelSelection : Component
             }
         }
 
-        var glow = GlowIndex();
+        var glow = GlowPosition(maXindex, levelsCounter);
         if (glow >= 0 && glow < selectedGlowLevel.Length)
         {
             selectedGlowLevel[glow].SetActive(true);
@@ -117,16 +117,19 @@ public sealed class VexoLevelSelection : Component
         }
     }
 
-    /// <summary>The button that glows: the furthest level reached, or the last one once the chapter is complete.</summary>
-    private int GlowIndex()
+    /// <summary>The level index of the stored story's glowing button: the furthest level reached, or the story's last once it is complete.</summary>
+    public static int GlowingLevel() => (VexoConstants.GetChapter() * LevelsPerChapter) + GlowPosition(VexoConstants.GetUnlockedLevels(), LevelsPerChapter);
+
+    /// <summary>The button that glows among <paramref name="buttons"/>: the furthest level reached, or the last one once the chapter is complete; -1 without buttons.</summary>
+    private static int GlowPosition(int unlocked, int buttons)
     {
-        if (levelsCounter == 0)
+        if (buttons == 0)
         {
             return -1;
         }
 
-        var index = maXindex == levelsCounter ? maXindex - 1 : maXindex;
-        return Math.Clamp(index, 0, levelsCounter - 1);
+        var index = unlocked == buttons ? unlocked - 1 : unlocked;
+        return Math.Clamp(index, 0, buttons - 1);
     }
 
     private void ShowSelection()

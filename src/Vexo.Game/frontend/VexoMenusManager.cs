@@ -69,6 +69,8 @@ public sealed class VexoMenusManager : Component
                 _moreGamesPopupScreen?.SetActive(true);
                 break;
             case 7:
+                // Straight into the stored story at the level its level screen would make glow.
+                VexoSessionManager._selectedLvl = VexoLevelSelection.GlowingLevel();
                 VexoLoadScene();
                 break;
             case 8:

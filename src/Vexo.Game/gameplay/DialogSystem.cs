@@ -188,15 +188,28 @@ public sealed class DialogSystem : Component
 
     private void StartLine()
     {
+        var line = check + _pendingLines;
         _pendingLines++;
-        StartRoutine(Change());
+        StartRoutine(Change(line));
     }
 
-    private IEnumerator Change()
+    /// <summary>
+    /// Shows line <paramref name="line"/>: cuts to its speaker's camera, waits for the camera, then shows
+    /// the text. A press while a line still waits queues the next line behind it: that one cuts away only
+    /// after the earlier line has been up for the same wait, so each line appears under its own speaker's
+    /// camera and none is skipped.
+    /// </summary>
+    private IEnumerator Change(int line)
     {
-        if (check < dialogs.Length)
+        if (check < line)
         {
-            var speaker = dialogs[check].characterValueInArray;
+            yield return new WaitUntil(() => check >= line);
+            yield return new WaitForSecondsRealtime(cameraMovementSpeed);
+        }
+
+        if (line < dialogs.Length)
+        {
+            var speaker = dialogs[line].characterValueInArray;
             if (speaker >= 0 && speaker < VC.Length)
             {
                 VC[speaker].GetComponent<VirtualCamera>()!.Priority = priority;
@@ -205,23 +218,23 @@ public sealed class DialogSystem : Component
 
         yield return new WaitForSecondsRealtime(cameraMovementSpeed);
         _pendingLines--;
-        if (check >= dialogs.Length)
+        if (line >= dialogs.Length)
         {
             yield break;
         }
 
-        var line = dialogs[check];
+        var shown = dialogs[line];
         if (nameText is not null)
         {
-            nameText.Text = line.nameText;
+            nameText.Text = shown.nameText;
         }
 
         endOfText = false;
-        ShowBubbles(line.statementType);
-        var target = line.statementType == StatementType.Thought ? thoughtText : dialogText;
+        ShowBubbles(shown.statementType);
+        var target = shown.statementType == StatementType.Thought ? thoughtText : dialogText;
         if (target is not null)
         {
-            target.Text = line.dialogText;
+            target.Text = shown.dialogText;
         }
 
         check += 1;

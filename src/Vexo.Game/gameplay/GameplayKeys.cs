@@ -60,8 +60,7 @@ public sealed class GameplayKeys : Component
             return;
         }
 
-        var level = manager._levelsParms[Game.progress.VexoSessionManager._selectedLvl].GetComponent<LevelManager>();
-        var activity = level?.CurrentActivity;
+        var activity = manager.CurrentActivity;
         if (activity is not { ActiveInHierarchy: true })
         {
             return;

@@ -26,6 +26,15 @@ public sealed class LevelManager : Component
     /// <summary>The activity started last, or null before the first step and after the hand-over.</summary>
     public GameObject? CurrentActivity => nextTask > 0 && nextTask <= activities.Length ? activities[nextTask - 1] : null;
 
+    /// <summary>
+    /// True while the current step is the player's to play (a walk, a drive, a pick-up); false before the
+    /// first step, after the hand-over, and while a dialog, a cutscene, a task message or an objective step runs.
+    /// </summary>
+    public bool PlayerHasControl => CurrentActivity is { } activity
+        && !IsStill(activity)
+        && activity.GetComponent<ObjectiveSystem>() is null
+        && activity.GetComponent<VexoObjectiveControl>() is null;
+
     protected override void OnEnable() => VexoGamePlayManager.Next_Activity += NextActivity;
 
     protected override void OnDisable() => VexoGamePlayManager.Next_Activity -= NextActivity;
@@ -61,8 +70,15 @@ public sealed class LevelManager : Component
                 continue;
             }
 
+            // A step starts its activity afresh: the objective screen is shared by every level and may
+            // still be open from the level before, showing that level's text.
+            if (activities[i].ActiveSelf)
+            {
+                activities[i].SetActive(false);
+            }
+
             activities[i].SetActive(true);
-            var still = activities[i].CompareTag(CutSceneTag) || activities[i].CompareTag(DialogSystemTag);
+            var still = IsStill(activities[i]);
             if (manager is null)
             {
                 continue;
@@ -85,4 +101,7 @@ public sealed class LevelManager : Component
 
         nextTask += 1;
     }
+
+    /// <summary>A cutscene or a dialog: the player neither walks nor sees the HUD.</summary>
+    private static bool IsStill(GameObject activity) => activity.CompareTag(CutSceneTag) || activity.CompareTag(DialogSystemTag);
 }

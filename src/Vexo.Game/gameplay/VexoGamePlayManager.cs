@@ -21,6 +21,7 @@ public sealed partial class VexoGamePlayManager : Component
     private const int FallbackTimeLimit = 300;
 
     private Engine.Routines.Routine? _countdown;
+    private float _timerElapsed;
     private LevelResult _result;
 
     /// <summary>The live manager of the current gameplay scene (a destroyed one reads as absent).</summary>
@@ -39,6 +40,7 @@ public sealed partial class VexoGamePlayManager : Component
 
     public int _timerCurrentValue;
 
+    /// <summary>The countdown may go on; set when a level starts, cleared when it ends (also by the time running out).</summary>
     public bool _timerFlag = true;
 
     public LevelManager? levelManager;
@@ -76,6 +78,12 @@ public sealed partial class VexoGamePlayManager : Component
     /// <summary>The level index whose completion the complete screen shows, or -1 before any.</summary>
     public int CompletedLevel { get; private set; } = -1;
 
+    /// <summary>The activity runner of the level being played now, or null when that level object is not active.</summary>
+    public LevelManager? CurrentLevel => LevelObject(VexoSessionManager._selectedLvl) is { ActiveSelf: true } level ? level.GetComponent<LevelManager>() : null;
+
+    /// <summary>The current step of the level being played now, or null.</summary>
+    public GameObject? CurrentActivity => CurrentLevel?.CurrentActivity;
+
     /// <summary>Whether the level has ended in failure or completion (each shows once per scene).</summary>
     public LevelResult Result => _result;
 
@@ -111,6 +119,7 @@ public sealed partial class VexoGamePlayManager : Component
             }
         }
 
+        LogLevelEvent(LevelEvents.Play(levelNoToEnable));
         VexoGamePlayUIManager.OnStartGame += VexoGamePlayUIManager_OnStartGame;
         VEPlayerTriggerHandler.onPlayerRached += PlayerTriggerHandler_onPlayerRached;
         VECarTriggerHandler.onCarReached += CarTriggerHandler_onCarReached;
@@ -128,8 +137,6 @@ public sealed partial class VexoGamePlayManager : Component
         _gpUIManager?.ShowBanner();
         VexoGamePlayUIManager_OnStartGame();
         Time.TargetFrameRate = 60;
-        _timerCurrentValue = TimeLimit(levelNoToEnable);
-        _gpUIManager?.updateTimeUI(_timerCurrentValue);
     }
 
     /// <summary>Activates the player model at <paramref name="playerIndex"/> and deactivates the others.</summary>
@@ -168,9 +175,6 @@ public sealed partial class VexoGamePlayManager : Component
         }
 
         LevelObject(levelNoToEnable)?.SetActive(true);
-        if (_countdown is not { IsDone: false })
-        {
-            _countdown = StartRoutine(CountdownRoutine());
-        }
+        StartCountdown(levelNoToEnable);
     }
 }

@@ -22,10 +22,10 @@ public sealed partial class VexoGamePlayManager
         }
 
         _result = LevelResult.Failed;
+        _timerFlag = false;
         Time.TimeScale = 0f;
         VexoSoundManager.instance_?.PlayMusic(SoundName.GameOverSFX);
-        var chapter = VexoSessionManager._selectedLvl / LevelsPerChapter;
-        Log.Debug($"Ch_{chapter + 1}_Level_No_{VexoSessionManager._selectedLvl + 1}_Failed");
+        LogLevelEvent(LevelEvents.Failed(VexoSessionManager._selectedLvl));
         _gpUIManager?._LevelFailScreen?.SetActive(true);
         _gpUIManager?.HideBanner();
     }
@@ -39,17 +39,21 @@ public sealed partial class VexoGamePlayManager
         }
 
         _result = LevelResult.Completed;
+        _timerFlag = false;
         CompletedLevel = VexoSessionManager._selectedLvl;
         UnlockAfter(CompletedLevel);
         VexoConstants.AddCash(CompletionReward);
         Time.TimeScale = 0f;
         VexoSoundManager.instance_?.PlayMusic(SoundName.GameCmpltSFX);
-        Log.Debug($"Level_No_{VexoSessionManager._selectedLvl + 1}_Complete");
+        LogLevelEvent(LevelEvents.Complete(CompletedLevel));
         VexoSessionManager._selectedLvl = 0;
         _gpUIManager?._LevelCompltScreen?.SetActive(true);
     }
 
-    /// <summary>The running level's list is used up: unlock, then the next level object or, after a chapter's last level, the complete screen.</summary>
+    /// <summary>
+    /// The running level's list is used up: unlock, then the next level object, which starts its own
+    /// countdown from its own time limit, or, after a chapter's last level, the complete screen.
+    /// </summary>
     public void NextLevel()
     {
         var finished = VexoSessionManager._selectedLvl;
@@ -69,7 +73,9 @@ public sealed partial class VexoGamePlayManager
             _TPPlayer.Transform.Position = start.Position;
         }
 
-        Log.Debug($"Level_No_{VexoSessionManager._selectedLvl + 1}_Complete");
+        LogLevelEvent(LevelEvents.Complete(finished));
+        LogLevelEvent(LevelEvents.Play(finished + 1));
+        StartCountdown(finished + 1);
     }
 
     /// <summary>True for a chapter's last level (positions 14 and 29).</summary>
@@ -92,33 +98,64 @@ public sealed partial class VexoGamePlayManager
         }
     }
 
+    /// <summary>The level's own countdown: from its time limit, shown at once; the running routine carries on counting it.</summary>
+    private void StartCountdown(int level)
+    {
+        _timerCurrentValue = TimeLimit(level);
+        _timerElapsed = 0f;
+        _timerFlag = true;
+        _gpUIManager?.updateTimeUI(_timerCurrentValue);
+        if (_countdown is not { IsDone: false })
+        {
+            _countdown = StartRoutine(CountdownRoutine());
+        }
+    }
+
+    /// <summary>
+    /// Counts scaled seconds while the player has control of the running level; holds through its dialogs,
+    /// cutscenes, task messages and objective steps (not while the player only looks at the objective
+    /// again), and while the game is paused. Fails the level at exactly 0; ends when the level ends.
+    /// </summary>
     private IEnumerator CountdownRoutine()
     {
         while (_timerFlag)
         {
-            yield return new WaitForSeconds(1f);
+            yield return null;
             if (!_timerFlag)
             {
                 yield break;
             }
 
-            _timerCurrentValue -= 1;
-            _gpUIManager?.updateTimeUI(_timerCurrentValue);
-            if (_timerCurrentValue == 0)
+            if (CurrentLevel is not { PlayerHasControl: true })
             {
-                _timerFlag = false;
-                TimeOverGameOver();
+                continue;
+            }
+
+            _timerElapsed += Time.DeltaTime;
+            while (_timerElapsed >= 1f && _timerFlag)
+            {
+                _timerElapsed -= 1f;
+                _timerCurrentValue -= 1;
+                _gpUIManager?.updateTimeUI(_timerCurrentValue);
+                if (_timerCurrentValue == 0)
+                {
+                    _timerFlag = false;
+                    TimeOverGameOver();
+                }
             }
         }
     }
 
+    /// <summary>Reports a level event (a debug line until an analytics service is attached).</summary>
+    private static void LogLevelEvent(string name) => Log.Debug(name);
+
     private void PlayerTriggerHandler_onPlayerRached()
     {
-        _timerFlag = false;
         MainUIOFF();
         Vexo_NextActivity();
     }
 
+    /// <summary>The car at its destination ends the level: the countdown stops and the complete screen follows.</summary>
     private void CarTriggerHandler_onCarReached()
     {
         _timerFlag = false;

@@ -20,7 +20,7 @@ public sealed class VexoObjectiveControl : Component
     /// <summary>Not set or read by any operation.</summary>
     public static VexoObjectiveControl? instance;
 
-    /// <summary>True while the player has reopened the panel from the HUD (it then closes without moving the mission on).</summary>
+    /// <summary>Set when the player reopens the panel from the HUD; whether closing moves the mission on is decided by the running level, not by this flag.</summary>
     public static bool showObjectivePanel;
 
     public UiText? _ObjectiveTxt;
@@ -48,17 +48,18 @@ public sealed class VexoObjectiveControl : Component
     public void OKButtonClick() => OnOKClicked?.Invoke();
 
     /// <summary>
-    /// Closes the panel. Shown as a step of the mission it moves the mission on; reopened from the HUD it
-    /// only closes, so looking at the objective again never skips a step.
+    /// Closes the panel. When it is the running level's current step it moves the mission on; reopened
+    /// from the HUD during another step it only closes, so looking at the objective again never skips a step.
     /// </summary>
     public void PanelOff()
     {
-        var reopened = showObjectivePanel;
+        var manager = VexoGamePlayManager.instance;
+        var isStep = manager is not null && ReferenceEquals(manager.CurrentActivity, GameObject);
         showObjectivePanel = false;
         GameObject.SetActive(false);
-        if (!reopened)
+        if (isStep)
         {
-            VexoGamePlayManager.instance?.Vexo_NextActivity();
+            manager!.Vexo_NextActivity();
         }
     }
 

@@ -118,6 +118,27 @@ public sealed class VexoMenusManagerTests : IDisposable
         Assert.Equal("Gameplay", SceneManager.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 6, 6)]
+    [InlineData(1, 0, 15)] // the second story stored: its own first level, not the first story's
+    [InlineData(1, 4, 19)]
+    [InlineData(1, 15, 29)] // a finished story: its last level, where its glow sits
+    public void Play_now_plays_the_level_that_glows_on_the_stored_storys_level_screen(int chapter, int unlocked, int level)
+    {
+        VexoConstants.SetChapter(chapter);
+        VexoConstants.TestSetUnlockedLevels(unlocked, chapter);
+        VexoConstants.TestSetUnlockedLevels(9, 1 - chapter);
+        _menus.Open();
+        _menus.Click("Play Now Button");
+        Assert.Equal(level, VexoSessionManager._selectedLvl);
+
+        Manager._levelSelection!.SetActive(true);
+        Assert.True(_menus.Screens.LevelSelection.selectedGlowLevel[level % 15].ActiveSelf);
+        _game.Seconds(4.5);
+        Assert.Equal(level, Vexo.Game.gameplay.VexoGamePlayManager.instance!.levelNoToEnable);
+    }
+
     [Fact]
     public void Escape_closes_the_topmost_screen_and_on_the_menu_asks_before_leaving()
     {

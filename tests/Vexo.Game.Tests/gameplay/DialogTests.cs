@@ -141,18 +141,40 @@ public sealed class DialogTests
         Assert.Equal("Hi!", Dialog(f).dialogText!.Text);
     }
 
-    [Fact]
-    public void Presses_while_a_line_waits_for_its_camera_never_run_past_the_last_line()
+    [Theory]
+    [InlineData(1)] // a quick second press, as a player reading on would
+    [InlineData(6)] // a burst of presses past the end
+    public void Presses_while_a_line_waits_for_its_camera_show_every_line_under_its_own_speaker_and_never_run_past_the_last(int presses)
     {
         using var f = Conversation(Lines);
         f.Frames(1);
         var d = Dialog(f);
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < presses; i++)
         {
             d.NextButton();
         }
 
-        f.Seconds(0.6);
+        // Each line as it appears, with the camera the view is on at that moment.
+        var shown = new List<(string Line, string Camera)>();
+        var pressedForLast = false;
+        string Visible() => d.thoughtText!.GameObject.ActiveSelf ? d.thoughtText.Text : d.dialogText!.Text;
+        for (var frame = 0; frame < 240 && shown.Count < Lines.Length; frame++)
+        {
+            f.Frames(1);
+            if (Visible() is { Length: > 0 } line && (shown.Count == 0 || shown[^1].Line != line))
+            {
+                shown.Add((line, d.camera!.GetComponent<CameraBrain>()!.ActiveVirtualCamera!.GameObject.Name));
+            }
+
+            if (shown.Count == 2 && presses == 1 && d.check == 2 && !pressedForLast)
+            {
+                d.NextButton(); // the single quick press brought two lines; the third needs a press of its own
+                pressedForLast = true;
+            }
+        }
+
+        Assert.Equal([("Hi!", "VC1"), ("Hello.", "VC0"), ("She seems nice.", "VC0")], shown);
+        f.Seconds(1);
         Assert.True(f.Activity(0, 0).ActiveSelf);
         Assert.Equal(Lines.Length, d.check);
         d.NextButton();

@@ -20,7 +20,13 @@ public sealed class LevelFixture : IDisposable
     private readonly Action<VexoGamePlayManager>? _configure;
 
     /// <summary>An activity: its tag and an optional set-up of its object.</summary>
-    public sealed record Step(string Tag = "Untagged", Action<GameObject, LevelFixture>? Setup = null);
+    public sealed record Step(string Tag = "Untagged", Action<GameObject, LevelFixture>? Setup = null)
+    {
+        /// <summary>The interface's objective screen as the step, shared by every level that has one, as in the real levels.</summary>
+        public static Step Objective { get; } = new() { IsObjectiveScreen = true };
+
+        public bool IsObjectiveScreen { get; private init; }
+    }
 
     public LevelFixture(int startLevel, params Step[][] levels)
         : this(startLevel, null, levels)
@@ -84,6 +90,12 @@ public sealed class LevelFixture : IDisposable
             manager.activities = new GameObject[levels[l].Length];
             for (var a = 0; a < levels[l].Length; a++)
             {
+                if (levels[l][a].IsObjectiveScreen)
+                {
+                    manager.activities[a] = Hud.Manager._ObjectiveScreen!;
+                    continue;
+                }
+
                 var activity = SceneKit.Group($"L{l} A{a}", level.Transform);
                 activity.Tag = levels[l][a].Tag;
                 levels[l][a].Setup?.Invoke(activity, this);

@@ -6,7 +6,7 @@ using static Vexo.Game.Tests.gameplay.LevelFixture;
 namespace Vexo.Game.Tests.gameplay;
 
 /// <summary>The activity list, the hand-over between level objects, unlocking, the countdown and the result screens' single showing.</summary>
-public sealed class LevelFlowTests
+public sealed partial class LevelFlowTests
 {
     private static Step[][] Levels(int count, params string[] tags) => [.. Enumerable.Range(0, count).Select(_ => tags.Select(t => new Step(t)).ToArray())];
 
@@ -94,7 +94,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void The_countdown_holds_while_paused_and_stops_for_good_once_a_destination_is_reached()
+    public void The_countdown_holds_while_paused_and_stops_once_its_flag_is_cleared()
     {
         using var f = new LevelFixture(0, Levels(2, "Untagged"));
         f.Frames(1);
@@ -110,6 +110,85 @@ public sealed class LevelFlowTests
         f.Seconds(start + 5);
         Assert.Equal(LevelResult.Playing, f.Manager.Result);
     }
+
+    [Fact]
+    public void Each_level_counts_down_from_its_own_limit_also_when_it_follows_another_in_the_same_scene()
+    {
+        using var f = new LevelFixture(3, Levels(5, "Untagged"));
+        var timer = f.Manager._gpUIManager!._timerText!;
+        var (third, fourth) = (VexoGameEconomy.LevelsTimeArr[3], VexoGameEconomy.LevelsTimeArr[4]);
+        Assert.NotEqual(third, fourth);
+        f.Frames(2);
+        Assert.Equal(Text(third), timer.Text);
+        f.Seconds(10.05);
+        Assert.Equal(Text(third - 10), timer.Text);
+
+        f.Manager.Vexo_NextActivity();
+        Assert.Equal(4, VexoSessionManager._selectedLvl);
+        Assert.Equal(Text(fourth), timer.Text);
+        f.Seconds(5.05);
+        Assert.Equal(Text(fourth - 5), timer.Text);
+
+        // ... and the level that ran on can fail by time.
+        f.Seconds(fourth - 5);
+        Assert.Equal(LevelResult.Failed, f.Manager.Result);
+        Assert.Equal("0", timer.Text);
+    }
+
+    [Theory]
+    [InlineData("dialog", 0)]
+    [InlineData("cutscene", 0)]
+    [InlineData("task message", 0)]
+    [InlineData("objective step", 0)]
+    [InlineData("walk with the objective reopened", 1)]
+    public void The_countdown_holds_while_a_dialog_cutscene_task_or_objective_step_is_up_but_not_while_the_objective_is_only_reopened(string first, int secondsCounted)
+    {
+        var step = first switch
+        {
+            "dialog" => new Step(LevelManager.DialogSystemTag),
+            "cutscene" => new Step(LevelManager.CutSceneTag),
+            "task message" => new Step(Setup: (obj, _) => obj.AddComponent<ObjectiveSystem>()),
+            "objective step" => Step.Objective,
+            _ => new Step(),
+        };
+        using var f = new LevelFixture(0, [step, new Step(), new Step()]);
+        var limit = VexoGameEconomy.LevelsTimeArr[0];
+        f.Frames(2);
+        if (first.Contains("reopened", StringComparison.Ordinal))
+        {
+            f.Manager._gpUIManager!.ObjectiveButtonClick();
+        }
+
+        f.Seconds(1.9); // within the task message's own two seconds
+        Assert.Equal(limit - secondsCounted, f.Manager._timerCurrentValue);
+
+        // A walk counts, and nothing held back before it is counted on top.
+        f.Manager.Vexo_NextActivity();
+        f.Seconds(3.05);
+        Assert.Equal(limit - secondsCounted - 3, f.Manager._timerCurrentValue);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { "Level_No_1_Play", "Level_No_1_Complete", "Level_No_2_Play", "Ch_1_Level_No_2_Failed" })]
+    [InlineData(3, new[] { "Level_No_4_Play", "Level_No_4_Complete", "Level_No_5_Play", "Ch_1_Level_No_5_Failed" })]
+    [InlineData(14, new[] { "Level_No_15_Play", "Level_No_15_Complete" })]
+    [InlineData(15, new[] { "Level_No_16_Play", "Level_No_16_Complete", "Level_No_17_Play", "Ch_2_Level_No_17_Failed" })]
+    [InlineData(27, new[] { "Level_No_28_Play", "Level_No_28_Complete", "Level_No_29_Play", "Ch_2_Level_No_29_Failed" })]
+    [InlineData(29, new[] { "Level_No_30_Play", "Level_No_30_Complete" })]
+    public void Every_level_played_reports_one_play_then_one_complete_or_failed_naming_itself(int level, string[] events)
+    {
+        using var f = new LevelFixture(level, Levels(30, "Untagged"));
+        f.Frames(2);
+        f.Manager.Vexo_NextActivity(); // the level's list is used up: on into the next level, or the complete screen
+        f.Frames(2);
+        f.Manager.TimeOverGameOver(); // the next level fails (nothing more after a complete screen)
+        Assert.Equal(events, f.Game.Log.Lines.Where(l => LevelEvent().IsMatch(l)));
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^(Ch_\d+_)?Level_No_\d+_(Play|Complete|Failed)$")]
+    private static partial System.Text.RegularExpressions.Regex LevelEvent();
+
+    private static string Text(int seconds) => seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void A_second_failure_or_a_late_completion_opens_nothing_more()

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 
@@ -42,6 +44,42 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(15, VexoConstants.GetUnlockedLevels());
         Assert.True(VexoConstants.Chapter1Completed());
         Assert.Equal(VexoGamePlayManager.CompletionReward, VexoConstants.GetCash());
+    }
+
+    [Fact]
+    public void An_objective_reopened_mid_walk_and_still_open_at_the_destination_leaves_the_next_level_playable()
+    {
+        VexoConstants.SetChapter(1);
+        _play.Load(15);
+        var ui = _play.Manager._gpUIManager!;
+        var panel = ui._ObjectiveScreen!.GetComponent<VexoObjectiveControl>()!;
+        var limits = VexoGameEconomy.LevelsTimeArr;
+        _play.PlayCurrentLevelStep(); // the objective step
+
+        // Half way to the destination the player looks at the objective again, and walks on with it open.
+        var destination = _play.CurrentLevel.CurrentActivity!.Transform.Position;
+        var halfWay = Vector3.Distance(_play.Player.Transform.Position, destination) / 2f;
+        _play.WalkTo(destination, () => Vector3.Distance(_play.Player.Transform.Position, destination) < halfWay);
+        Assert.True(_play.Manager._timerCurrentValue < limits[15], "The countdown stood still during the walk.");
+        _play.Click(GameplayDriver.Button(ui._mainUI!, "Objective Button"));
+        Assert.True(ui._ObjectiveScreen.ActiveSelf);
+        _play.WalkTo(destination, () => VexoSessionManager._selectedLvl == 16);
+
+        // The next level's objective step: its own text, its own time, held until OK.
+        Assert.True(ui._ObjectiveScreen.ActiveSelf);
+        Assert.Equal(VexoObjectiveControl.ObjectiveText(16), panel._ObjectiveTxt!.Text);
+        Assert.Equal(limits[16].ToString(CultureInfo.InvariantCulture), ui._timerText!.Text);
+        _game.Seconds(2);
+        Assert.Equal(limits[16], _play.Manager._timerCurrentValue);
+
+        _play.PlayCurrentLevel();
+        Assert.Equal(17, VexoSessionManager._selectedLvl);
+        Assert.Equal(2, VexoConstants.GetUnlockedLevels());
+        Assert.Equal(limits[17].ToString(CultureInfo.InvariantCulture), ui._timerText.Text);
+        foreach (var name in new[] { "Level_No_16_Play", "Level_No_16_Complete", "Level_No_17_Play", "Level_No_17_Complete", "Level_No_18_Play" })
+        {
+            Assert.Single(_game.Log.Lines, l => l == name);
+        }
     }
 
     [Fact]

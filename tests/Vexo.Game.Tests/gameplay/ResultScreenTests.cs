@@ -131,4 +131,29 @@ public sealed class ResultScreenTests
         var opened = Assert.IsType<RecordingUrlOpener>(f.Game.Runtime.Options.UrlOpener).Opened;
         Assert.Equal("market://details?id=com.vexo.schoolstories", Assert.Single(opened).OriginalString);
     }
+
+    [Theory]
+    [InlineData("0", 2.0)] // no, once the prompt has paused the game
+    [InlineData("1", 2.0)] // yes
+    [InlineData("0", 0.5)] // no, while the question is still typing: the game was never paused
+    public void Closing_rate_us_lets_the_game_run_on_at_the_time_scale_it_had_when_the_prompt_opened(string button, double secondsOpen)
+    {
+        using var f = new LevelFixture(0, OneStepLevels());
+        f.Frames(2);
+        var ui = f.Manager._gpUIManager!;
+        var typing = VexoRateUS.Question.Length * VexoRateUS.TypingStep;
+        for (var opening = 0; opening < 2; opening++)
+        {
+            ui._RateUsScreen!.SetActive(true);
+            f.Seconds(secondsOpen);
+            Assert.Equal(secondsOpen > typing ? 0f : 1f, Time.TimeScale);
+            Click(f, Tagged(ui._RateUsScreen, button));
+            Assert.False(ui._RateUsScreen.ActiveSelf);
+            Assert.Equal(1f, Time.TimeScale);
+            f.Seconds(2);
+            Assert.Equal(1f, Time.TimeScale);
+        }
+
+        Assert.True(f.Manager._timerCurrentValue < VexoGameEconomy.LevelsTimeArr[0]);
+    }
 }

@@ -97,4 +97,37 @@ public sealed class TaskAndCutsceneTests
         ui.ObjectiveButtonClick();
         Assert.Equal(Game.progress.VexoGameEconomy.ObjectiveTextsArr[1], panel._ObjectiveTxt.Text);
     }
+
+    [Theory]
+    [InlineData(false)] // another step of the same level follows the walk and closes the panel
+    [InlineData(true)] // the walk ends the level: the panel is still open when the next level's objective step comes
+    public void An_objective_reopened_during_a_walk_and_open_at_the_destination_leaves_the_next_objective_step_working(bool walkEndsTheLevel)
+    {
+        var objective = LevelFixture.Step.Objective;
+        LevelFixture.Step walk = new();
+        LevelFixture.Step[] first = walkEndsTheLevel ? [objective, walk] : [objective, walk, walk];
+        using var f = new LevelFixture(0, first, [objective, walk]);
+        var play = new GameplayDriver(f.Game);
+        var ui = f.Manager._gpUIManager!;
+        var panel = f.Hud.ObjectivePanel;
+        f.Frames(2);
+        play.Click(panel.okBtn!);
+        Assert.Equal(2, Step(f));
+
+        play.Click(GameplayDriver.Button(ui._mainUI!, "Objective Button"));
+        Assert.True(ui._ObjectiveScreen!.ActiveSelf);
+        f.Manager.Vexo_NextActivity(); // the destination, reached with the panel open
+        if (!walkEndsTheLevel)
+        {
+            f.Manager.Vexo_NextActivity();
+        }
+
+        f.Frames(2);
+        Assert.Equal(1, Game.progress.VexoSessionManager._selectedLvl);
+        Assert.True(ui._ObjectiveScreen.ActiveSelf);
+        Assert.Equal(VexoObjectiveControl.ObjectiveText(1), panel._ObjectiveTxt!.Text);
+        play.Click(panel.okBtn!);
+        Assert.False(ui._ObjectiveScreen.ActiveSelf);
+        Assert.Same(f.Activity(1, 1), f.Levels[1].GetComponent<LevelManager>()!.CurrentActivity);
+    }
 }

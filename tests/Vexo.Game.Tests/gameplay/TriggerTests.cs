@@ -44,7 +44,11 @@ public sealed class TriggerTests
         Walk(f, f.Player.GetComponent<CharacterController>()!, 6f);
         Assert.Equal(2, Step(f));
         Assert.False(destination!.ActiveSelf);
-        Assert.False(f.Manager._timerFlag);
+
+        // The level goes on, and so does its countdown.
+        var left = f.Manager._timerCurrentValue;
+        f.Seconds(2.05);
+        Assert.InRange(f.Manager._timerCurrentValue, left - 3, left - 2);
     }
 
     [Fact]
