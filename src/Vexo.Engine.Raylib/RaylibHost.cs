@@ -97,7 +97,7 @@ public sealed class RaylibHost : IGameHost
     private void RunFrames(GameRuntime runtime, HostOptions options, FrameStats? stats)
     {
         using var renderer = new RaylibRenderer();
-        var input = new InputPump();
+        using var input = new InputPump(runtime.Logger);
         var appliedRate = int.MinValue;
         var frames = 0;
         while (!runtime.App.IsQuitRequested && (options.MaxFrames is not { } max || frames < max) && !WindowShouldClose())

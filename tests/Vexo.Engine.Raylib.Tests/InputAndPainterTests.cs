@@ -21,14 +21,21 @@ public sealed class InputAndPainterTests
     }
 
     [Theory]
-    [InlineData(false, true, true, InputPump.PressFirst)] // pressed and held
-    [InlineData(false, true, false, InputPump.PressFirst | InputPump.Change)] // tapped between two frames
-    [InlineData(true, false, true, 0)] // still held
-    [InlineData(true, false, false, InputPump.Change)] // released
-    [InlineData(false, false, true, InputPump.Change)] // down without a press event (e.g. held when focus came back)
-    [InlineData(false, false, false, 0)]
-    public void Button_edges_never_lose_a_quick_tap(bool wasDown, bool pressed, bool down, int expected) =>
-        Assert.Equal(expected, InputPump.Edges(wasDown, pressed, down));
+    [InlineData(false, 1, true, "+")] // pressed and held
+    [InlineData(false, 1, false, "+-")] // tapped between two frames
+    [InlineData(false, 2, false, "+-+-")] // tapped twice between two frames
+    [InlineData(true, 1, true, "-+")] // let go and pressed again
+    [InlineData(true, 0, true, "")] // still held
+    [InlineData(true, 0, false, "-")] // released
+    [InlineData(false, 0, true, "+")] // down without a press (held when the focus came back)
+    [InlineData(false, 0, false, "")]
+    [InlineData(false, 40, false, "+-+-+-+-+-+-+-+-+-+-+-+-+-+-+-+-")] // more than the window queues: as many as fit, ending up
+    public void Button_changes_never_lose_a_quick_tap(bool wasDown, int presses, bool down, string expected)
+    {
+        Span<bool> states = stackalloc bool[33];
+        var n = InputPump.Changes(wasDown, presses, down, states);
+        Assert.Equal(expected, string.Concat(states[..n].ToArray().Select(s => s ? "+" : "-")));
+    }
 
     [Theory]
     [InlineData(100, 40, 10, 0.5f)] // radius of a quarter of the shorter side

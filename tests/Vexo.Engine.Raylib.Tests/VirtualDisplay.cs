@@ -59,6 +59,18 @@ public sealed partial class VirtualDisplay : IDisposable
     /// <summary>Why no X server is available, or null when one is.</summary>
     public string? SkipReason { get; }
 
+    /// <summary>
+    /// Why made-up X input cannot be sent (no server, a server that is somebody's desktop, or no
+    /// xdotool), or null when it can; <paramref name="xdotool"/> is then the tool's path.
+    /// </summary>
+    public string? InputSkipReason(out string xdotool)
+    {
+        xdotool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists) ?? string.Empty;
+        return SkipReason
+            ?? (_server is null ? "DISPLAY points at an existing X server; made-up input would go to that desktop" : null)
+            ?? (xdotool.Length == 0 ? "xdotool is not installed, so no X input can be sent" : null);
+    }
+
     /// <summary>Sets DISPLAY for this process and for native code, which reads the C environment.</summary>
     public static void SetDisplay(string? value)
     {

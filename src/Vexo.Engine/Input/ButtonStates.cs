@@ -25,13 +25,21 @@ public sealed class ButtonStates
 
     public bool AnyDown => Array.IndexOf(_down, true) >= 0;
 
+    /// <summary>True when some button went down in the current frame.</summary>
+    internal bool AnyPressedThisFrame => Array.IndexOf(_pressedFrame, _frame) >= 0;
+
     internal void BeginFrame(int frame) => _frame = frame;
 
-    internal void Set(int code, bool down)
+    /// <summary>True when setting <paramref name="code"/> to <paramref name="down"/> would be its second change in the current frame.</summary>
+    internal bool WouldChangeTwice(int code, bool down) =>
+        (uint)code < (uint)_down.Length && _down[code] != down && (_pressedFrame[code] == _frame || _releasedFrame[code] == _frame);
+
+    /// <summary>Sets a button's state; true when that changed it.</summary>
+    internal bool Set(int code, bool down)
     {
         if ((uint)code >= (uint)_down.Length || _down[code] == down)
         {
-            return;
+            return false;
         }
 
         _down[code] = down;
@@ -43,13 +51,15 @@ public sealed class ButtonStates
         {
             _releasedFrame[code] = _frame;
         }
+
+        return true;
     }
 
     internal void ReleaseAll()
     {
         for (var i = 0; i < _down.Length; i++)
         {
-            Set(i, false);
+            _ = Set(i, false);
         }
     }
 }

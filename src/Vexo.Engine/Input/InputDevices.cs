@@ -63,25 +63,33 @@ public sealed class InputDevices
     /// <summary>Drops every held key and button, as when the window loses focus.</summary>
     public void PushReleaseAll() => _queue.Enqueue(new InputEvent(InputEventKind.ReleaseAll, 0, false, default));
 
-    /// <summary>Applies the queued events; called by the runtime at the start of each frame.</summary>
+    /// <summary>
+    /// Applies the queued events in order; called by the runtime at the start of each frame. A button
+    /// changes at most once a frame, so a press and release that arrived together read as pressed this
+    /// frame and released the next, and two clicks between frames make two clicks: the event that would
+    /// change a button a second time, and all after it, wait for the next frame. A pointer move after a
+    /// mouse button came up waits too, so the release is seen where it happened.
+    /// </summary>
     internal void BeginFrame(int frame)
     {
         Keys.BeginFrame(frame);
         MouseButtons.BeginFrame(frame);
         GamepadButtons.BeginFrame(frame);
         var start = PointerPosition;
-        while (_queue.TryDequeue(out var e))
+        var mouseReleased = false;
+        while (_queue.TryPeek(out var e) && !MustWait(e, mouseReleased))
         {
+            _queue.Dequeue();
             switch (e.Kind)
             {
                 case InputEventKind.Key:
-                    Keys.Set(e.Code, e.Down);
+                    _ = Keys.Set(e.Code, e.Down);
                     break;
                 case InputEventKind.Mouse:
-                    MouseButtons.Set(e.Code, e.Down);
+                    mouseReleased |= MouseButtons.Set(e.Code, e.Down) && !e.Down;
                     break;
                 case InputEventKind.GamepadButton:
-                    GamepadButtons.Set(e.Code, e.Down);
+                    _ = GamepadButtons.Set(e.Code, e.Down);
                     break;
                 case InputEventKind.GamepadAxis:
                     _axes[e.Code] = e.Value.X;
@@ -115,6 +123,16 @@ public sealed class InputDevices
         WheelDelta = _pendingWheel;
         _pendingWheel = Vector2.Zero;
     }
+
+    private bool MustWait(in InputEvent e, bool mouseReleased) => e.Kind switch
+    {
+        InputEventKind.Key => Keys.WouldChangeTwice(e.Code, e.Down),
+        InputEventKind.Mouse => MouseButtons.WouldChangeTwice(e.Code, e.Down),
+        InputEventKind.GamepadButton => GamepadButtons.WouldChangeTwice(e.Code, e.Down),
+        InputEventKind.Pointer => mouseReleased && _pointerSeen && e.Value != PointerPosition,
+        InputEventKind.ReleaseAll => Keys.AnyPressedThisFrame || MouseButtons.AnyPressedThisFrame || GamepadButtons.AnyPressedThisFrame,
+        _ => false,
+    };
 
     private enum InputEventKind : byte
     {

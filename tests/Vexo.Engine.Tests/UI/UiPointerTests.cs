@@ -94,12 +94,7 @@ public sealed class UiPointerTests
     public void A_click_needs_press_and_release_over_the_same_button(string pressOver, string releaseOver, int clicksA, int clicksB)
     {
         using var ui = new UiFixture();
-        var a = ui.Button("A", new Vector2(-200f, 0f), new Vector2(200f, 100f));
-        var b = ui.Button("B", new Vector2(200f, 0f), new Vector2(200f, 100f));
-        var countA = 0;
-        var countB = 0;
-        a.OnClick.AddListener(() => countA++);
-        b.OnClick.AddListener(() => countB++);
+        var clicks = TwoButtons(ui);
         var at = new Dictionary<string, Vector2>
         {
             ["A"] = new(440f, 360f),
@@ -113,7 +108,35 @@ public sealed class UiPointerTests
         ui.Pointer(at[releaseOver]);
         ui.Pointer(at[releaseOver], down: false);
 
-        Assert.Equal((clicksA, clicksB), (countA, countB));
+        Assert.Equal((clicksA, clicksB), clicks());
+        Assert.Null(ui.Ui.PressedButton);
+    }
+
+    [Fact]
+    public void Clicks_that_all_arrive_between_two_frames_each_click_the_button_they_were_on()
+    {
+        using var ui = new UiFixture();
+        var clicks = TwoButtons(ui);
+        ui.Pointer(new Vector2(640f, 100f));
+
+        // A double click on A, then a click on B, all before the next frame.
+        var input = ui.Runtime.Input;
+        input.PushPointer(new Vector2(440f, 360f));
+        for (var i = 0; i < 2; i++)
+        {
+            input.PushMouseButton(MouseButton.Left, true);
+            input.PushMouseButton(MouseButton.Left, false);
+        }
+
+        input.PushPointer(new Vector2(840f, 360f));
+        input.PushMouseButton(MouseButton.Left, true);
+        input.PushMouseButton(MouseButton.Left, false);
+        for (var i = 0; i < 8; i++)
+        {
+            ui.Frame();
+        }
+
+        Assert.Equal((2, 1), clicks());
         Assert.Null(ui.Ui.PressedButton);
     }
 
@@ -202,5 +225,17 @@ public sealed class UiPointerTests
         Assert.Equal(Vector2.Zero, area.Delta);
         ui.Pointer(new Vector2(990f, 510f), down: false);
         Assert.False(area.IsDragging);
+    }
+
+    // Buttons "A" left of the centre (at 440, 360) and "B" right of it (at 840, 360); reads their click counts.
+    private static Func<(int A, int B)> TwoButtons(UiFixture ui)
+    {
+        var a = ui.Button("A", new Vector2(-200f, 0f), new Vector2(200f, 100f));
+        var b = ui.Button("B", new Vector2(200f, 0f), new Vector2(200f, 100f));
+        var countA = 0;
+        var countB = 0;
+        a.OnClick.AddListener(() => countA++);
+        b.OnClick.AddListener(() => countB++);
+        return () => (countA, countB);
     }
 }
