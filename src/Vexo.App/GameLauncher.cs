@@ -3,6 +3,8 @@ using Vexo.Engine.Logging;
 using Vexo.Engine.Runtime;
 using Vexo.Engine.Services;
 using Vexo.Engine.Scenes;
+using Vexo.Engine.Storage;
+using Vexo.Engine.UI;
 using Vexo.Game;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
@@ -15,25 +17,56 @@ internal static class GameLauncher
 {
     public const int ExitUsage = 2;
 
+    /// <summary>Another running copy of the game owns the data folder.</summary>
+    public const int ExitDataFolderInUse = 4;
+
+    /// <summary>On screen when the save exists but cannot be read now (locked by a backup or sync tool, refused).</summary>
+    public const string UnreadableSaveNotice = "Your save can't be read right now, so it is left untouched.\nThis game starts fresh and saves nothing.";
+
     /// <summary>Creates the runtime with the game's scenes and services; the caller disposes it.</summary>
-    public static GameRuntime CreateRuntime(CommandLineOptions options, IUrlOpener? urlOpener = null, params ILogSink[] extraSinks)
+    public static GameRuntime CreateRuntime(CommandLineOptions options, IUrlOpener? urlOpener = null, params ILogSink[] extraSinks) =>
+        CreateRuntime(options, DiskFileSystem.Instance, urlOpener, extraSinks);
+
+    /// <summary>The runtime on a file system of the caller's (a disk that refuses to read, in tests).</summary>
+    internal static GameRuntime CreateRuntime(CommandLineOptions options, IFileSystem fileSystem, IUrlOpener? urlOpener = null, params ILogSink[] extraSinks)
     {
         var runtime = new GameRuntime(new RuntimeOptions
         {
             Identifier = VexoGameInfo.Identifier,
             Version = VexoGameInfo.Version,
-            DataDirectory = Path.GetFullPath(options.DataDirectory ?? DataPaths.Default()),
+            DataDirectory = DataDirectoryOf(options),
+            FileSystem = fileSystem,
             UrlOpener = urlOpener ?? new SystemUrlOpener(),
             LogSinks = [new ConsoleLogSink(), .. extraSinks],
         });
         runtime.App.TextResources.AddAssembly(typeof(VexoGameInfo).Assembly);
         runtime.Scenes.Register(VexoScenes.BuildList());
+        if (runtime.Store.UnreadableReason is not null)
+        {
+            ScreenNotices.Of(runtime).Show(UnreadableSaveNotice);
+        }
+
         return runtime;
     }
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(CommandLineOptions options, Func<IGameHost> windowHost)
     {
+        if (PathChecks.Check(options) is { } pathError)
+        {
+            Console.Error.WriteLine($"vexo: {pathError}");
+            return ExitUsage;
+        }
+
+        // Taken before the runtime opens the log and the save, so a second copy touches neither.
+        var dataDir = DataDirectoryOf(options);
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var held);
+        if (held)
+        {
+            Console.Error.WriteLine($"vexo: another copy of the game is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
+            return ExitDataFolderInUse;
+        }
+
         var scene = options.Scene ?? VexoConstants.SceneNames.SPLASH;
         using var runtime = CreateRuntime(options);
         if (runtime.Scenes.IndexOf(scene) < 0)
@@ -42,6 +75,7 @@ internal static class GameLauncher
             return ExitUsage;
         }
 
+        using var signals = new QuitSignals(runtime.App);
         if (options.Level is { } level)
         {
             VexoSessionManager._selectedLvl = level;
@@ -66,13 +100,20 @@ internal static class GameLauncher
             ScreenshotPath = options.ScreenshotPath is { } p ? Path.GetFullPath(p) : null,
             Stats = options.Stats,
         });
-        if (!options.Headless && options.ScreenshotPath is null)
+        if (signals.Received is { } signal)
+        {
+            Log.Info($"Stopped by {signal}; the game quit as it does from its own menu.");
+        }
+
+        if (code == 0 && !options.Headless && options.ScreenshotPath is null)
         {
             WindowSize.Write(runtime.Store, runtime.ScreenSize);
         }
 
         return code;
     }
+
+    private static string DataDirectoryOf(CommandLineOptions options) => Path.GetFullPath(options.DataDirectory ?? DataPaths.Default());
 
     private static void SetActive(Scene scene, string name, bool active)
     {

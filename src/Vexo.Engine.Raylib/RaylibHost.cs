@@ -27,18 +27,8 @@ public sealed class RaylibHost : IGameHost
     /// <summary>Draw as fast as possible, ignoring the target frame rate (for measurements).</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>True when a window can be opened here; on Linux that needs an X11 or Wayland display.</summary>
-    public static bool CanOpenWindow(out string reason)
-    {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            reason = "no display (neither DISPLAY nor WAYLAND_DISPLAY is set)";
-            return false;
-        }
-
-        reason = string.Empty;
-        return true;
-    }
+    /// <summary>True when a window can really be opened here (on Linux: an X11 display that answers, with OpenGL); otherwise why not.</summary>
+    public static bool CanOpenWindow(out string reason) => DisplayCheck.CanOpenWindow(out reason);
 
     public int Run(GameRuntime runtime, HostOptions options)
     {
@@ -56,7 +46,7 @@ public sealed class RaylibHost : IGameHost
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.WindowTitle);
         if (!IsWindowReady())
         {
-            runtime.Logger.Write(LogLevel.Error, "Cannot open the game window: the window system refused it (no display or no OpenGL 3.3).");
+            runtime.Logger.Write(LogLevel.Error, "Cannot open the game window: the window system refused it (no OpenGL 3.3).");
             return NoWindowExitCode;
         }
 

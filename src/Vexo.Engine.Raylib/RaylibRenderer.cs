@@ -90,7 +90,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    /// <summary>Ends the frame and shows it; first writes it as a PNG to <paramref name="screenshotPath"/> when given.</summary>
+    /// <summary>Ends the frame and shows it; first writes it as a PNG to <paramref name="screenshotPath"/> when given (false when that fails).</summary>
     public bool Present(string? screenshotPath = null)
     {
         if (!_drawing)
@@ -101,13 +101,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var saved = false;
         if (screenshotPath is not null)
         {
+            // The folder is the caller's to check (it is never made here); a failed write returns false.
             Rlgl.DrawRenderBatchActive();
-            var dir = Path.GetDirectoryName(Path.GetFullPath(screenshotPath));
-            if (!string.IsNullOrEmpty(dir))
-            {
-                Directory.CreateDirectory(dir);
-            }
-
             var image = LoadImageFromScreen();
             saved = ExportImage(image, screenshotPath);
             UnloadImage(image);

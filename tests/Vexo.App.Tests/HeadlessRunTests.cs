@@ -54,7 +54,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dataDir, KeyValueStore.FileName), content);
         Assert.Equal(0, Run(Headless(30)));
-        Assert.Contains(LogLines(), l => l.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Contains(LogLines(), l => l.Contains("[warn] The saved progress file", StringComparison.Ordinal));
         Assert.Single(Directory.GetFiles(_dataDir, KeyValueStore.FileName + ".corrupt-*"));
         using var next = GameLauncher.CreateRuntime(Headless(1));
         Assert.Equal(0, VexoConstants.GetCash());

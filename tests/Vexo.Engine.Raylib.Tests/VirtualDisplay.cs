@@ -5,16 +5,23 @@ namespace Vexo.Engine.Raylib.Tests;
 
 /// <summary>
 /// Makes sure an X server is there for the window tests: uses DISPLAY when it is set, otherwise starts
-/// a private Xvfb and stops it again on disposal. <see cref="SkipReason"/> says why none is available.
+/// a private Xvfb and stops it again on disposal; <see cref="StartPrivate"/> always starts one of its
+/// own. <see cref="SkipReason"/> says why none is available.
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable
 {
     private readonly Process? _server;
 
     public VirtualDisplay()
+        : this(privateServer: false, extraArguments: string.Empty)
     {
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+    }
+
+    private VirtualDisplay(bool privateServer, string extraArguments)
+    {
+        if (!OperatingSystem.IsLinux() || (!privateServer && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))))
         {
+            Name = Environment.GetEnvironmentVariable("DISPLAY");
             return;
         }
 
@@ -25,14 +32,14 @@ public sealed partial class VirtualDisplay : IDisposable
             return;
         }
 
-        var number = Enumerable.Range(91, 20).FirstOrDefault(IsFree);
+        var number = FreeNumber(91, 20);
         if (number == 0)
         {
             SkipReason = "no free X display number";
             return;
         }
 
-        _server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+        _server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp {extraArguments}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -53,8 +60,21 @@ public sealed partial class VirtualDisplay : IDisposable
             return;
         }
 
-        SetDisplay($":{number}");
+        Name = $":{number}";
+        if (!privateServer)
+        {
+            SetDisplay(Name);
+        }
     }
+
+    /// <summary>The display's name (":N"), or null when there is none.</summary>
+    public string? Name { get; }
+
+    /// <summary>Starts an X server of its own with extra Xvfb arguments (e.g. "-extension GLX"), leaving DISPLAY alone.</summary>
+    public static VirtualDisplay StartPrivate(string extraArguments) => new(privateServer: true, extraArguments);
+
+    /// <summary>The first display number from <paramref name="from"/> on that no server uses, or 0.</summary>
+    public static int FreeNumber(int from, int count) => Enumerable.Range(from, count).FirstOrDefault(IsFree);
 
     /// <summary>Why no X server is available, or null when one is.</summary>
     public string? SkipReason { get; }
@@ -72,18 +92,21 @@ public sealed partial class VirtualDisplay : IDisposable
     }
 
     /// <summary>Sets DISPLAY for this process and for native code, which reads the C environment.</summary>
-    public static void SetDisplay(string? value)
+    public static void SetDisplay(string? value) => SetVariable("DISPLAY", value);
+
+    /// <summary>Sets (or with null removes) an environment variable for this process and for native code.</summary>
+    public static void SetVariable(string name, string? value)
     {
-        Environment.SetEnvironmentVariable("DISPLAY", value);
+        Environment.SetEnvironmentVariable(name, value);
         if (OperatingSystem.IsLinux())
         {
             if (value is null)
             {
-                _ = UnsetEnv("DISPLAY");
+                _ = UnsetEnv(name);
             }
             else
             {
-                _ = SetEnv("DISPLAY", value, 1);
+                _ = SetEnv(name, value, 1);
             }
         }
     }
@@ -104,7 +127,11 @@ public sealed partial class VirtualDisplay : IDisposable
         if (_server is not null)
         {
             // Another fixture must not find DISPLAY pointing at the server just stopped.
-            SetDisplay(null);
+            if (Environment.GetEnvironmentVariable("DISPLAY") == Name)
+            {
+                SetDisplay(null);
+            }
+
             _server.Dispose();
         }
     }

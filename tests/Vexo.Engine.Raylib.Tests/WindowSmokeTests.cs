@@ -50,32 +50,26 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
         File.Delete(path);
     }
 
-    [Fact]
-    public void Without_a_display_the_host_logs_why_and_exits_with_code_3()
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_is_logged_and_the_run_still_ends_well()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        VirtualDisplay.SetDisplay(null);
-        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        var file = Path.Combine(Path.GetTempPath(), $"vexo-not-a-folder-{Environment.ProcessId}");
+        File.WriteAllText(file, "a regular file");
         try
         {
             var log = new LogCapture();
             using var runtime = new GameRuntime(new RuntimeOptions { LogSinks = [log] });
+            DemoScene.Build(staticBoxes: 2, movingShapes: 1);
 
-            var code = new RaylibHost().Run(runtime, new HostOptions { MaxFrames = 1 });
+            var code = new RaylibHost().Run(runtime, new HostOptions { MaxFrames = 2, ScreenshotPath = Path.Combine(file, "shot.png"), WindowWidth = 320, WindowHeight = 180 });
 
-            Assert.Equal(RaylibHost.NoWindowExitCode, code);
-            Assert.Contains(log.Lines, l => l.Contains("no display", StringComparison.Ordinal));
+            Assert.Equal(0, code);
+            Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Could not write the screenshot", StringComparison.Ordinal));
         }
         finally
         {
-            VirtualDisplay.SetDisplay(display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            File.Delete(file);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed partial class GameRuntime : IDisposable
         Logger = new Logger([.. options.LogSinks]) { MinimumLevel = options.MinimumLogLevel };
         if (options.DataDirectory is { } dir)
         {
-            _fileLog = new FileLogSink(Path.Combine(dir, RuntimeOptions.LogFileName));
+            _fileLog = new FileLogSink(Path.Combine(dir, RuntimeOptions.LogFileName), options.FileSystem);
             Logger.AddSink(_fileLog);
         }
 
@@ -49,7 +49,7 @@ public sealed partial class GameRuntime : IDisposable
         _idlePainter = new MeasuringPainter(ScreenSize);
         Painter = _idlePainter;
         App = new AppServices(options.Identifier, options.Version, options.DataDirectory ?? Path.GetTempPath(), options.UrlOpener);
-        Store = options.DataDirectory is { } d ? new KeyValueStore(Path.Combine(d, KeyValueStore.FileName)) : new KeyValueStore();
+        Store = options.DataDirectory is { } d ? new KeyValueStore(Path.Combine(d, KeyValueStore.FileName), options.FileSystem) : new KeyValueStore();
 
         // The named axes and buttons are read from the first frame on, before any system or component asks.
         InputRegistry.Of(this);
@@ -165,7 +165,7 @@ public sealed partial class GameRuntime : IDisposable
         ForEachSystem(static s => s.AfterLateUpdate());
     }
 
-    /// <summary>The interface pass: each system's interface, then the components' immediate-mode hooks.</summary>
+    /// <summary>The interface pass: each system's interface, the components' immediate-mode hooks, then the systems' overlays.</summary>
     public void DrawInterface(IPainter2D painter)
     {
         Painter = painter;
@@ -177,6 +177,10 @@ public sealed partial class GameRuntime : IDisposable
             }
 
             RunHook(_onGui, Hooks.OnGui);
+            foreach (var s in _systems)
+            {
+                s.DrawOverlay(painter);
+            }
         }
         finally
         {

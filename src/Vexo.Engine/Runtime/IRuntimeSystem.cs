@@ -34,6 +34,11 @@ public interface IRuntimeSystem
     {
     }
 
+    /// <summary>Draws above everything else of the frame, the immediate-mode pass included (notices to the player).</summary>
+    void DrawOverlay(IPainter2D painter)
+    {
+    }
+
     /// <summary>Before a scene's objects are torn down.</summary>
     void SceneUnloading(Scene scene)
     {

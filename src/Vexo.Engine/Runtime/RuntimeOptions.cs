@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Services;
+using Vexo.Engine.Storage;
 
 namespace Vexo.Engine.Runtime;
 
@@ -13,6 +14,9 @@ public sealed record RuntimeOptions
 
     /// <summary>Folder of the store and the log file; null keeps the store in memory and writes no log file.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>The file system under the store and the log file (tests stand in a full or unreadable disk).</summary>
+    public IFileSystem FileSystem { get; init; } = DiskFileSystem.Instance;
 
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
 

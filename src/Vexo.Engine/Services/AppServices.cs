@@ -10,6 +10,9 @@ public sealed class AppServices
     private readonly IUrlOpener _urlOpener;
     private int _qualityLevel = QualityLevel.Default;
 
+    // Set from a signal handler's thread too (Ctrl+C, SIGTERM).
+    private volatile bool _quitRequested;
+
     public AppServices(string identifier, string version, string dataDirectory, IUrlOpener urlOpener)
     {
         Identifier = identifier;
@@ -31,7 +34,7 @@ public sealed class AppServices
 
     public TextResources TextResources { get; } = new();
 
-    public bool IsQuitRequested { get; private set; }
+    public bool IsQuitRequested => _quitRequested;
 
     /// <summary>Raised when the quality level changes, so the backend can switch its effects.</summary>
     public event Action<int>? QualityChanged;
@@ -63,8 +66,8 @@ public sealed class AppServices
         return _urlOpener.Open(uri);
     }
 
-    /// <summary>Asks the host to end the game after this frame.</summary>
-    public void Quit() => IsQuitRequested = true;
+    /// <summary>Asks the host to end the game after this frame; safe to call from any thread.</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>The informational version of an assembly, without a source-control suffix.</summary>
     public static string VersionOf(Assembly assembly)

@@ -5,26 +5,32 @@ namespace Vexo.Engine.Storage;
 
 /// <summary>
 /// Integers and strings by key, with a default on every read, kept in one JSON file. Changes are
-/// written atomically (temporary file, flush, rename) by <see cref="Flush"/>, which the runtime
-/// calls at the end of any frame that changed something. A corrupt file is set aside and the store
-/// starts empty.
+/// written atomically (a temporary file of its own, flushed to disk, then renamed over the file) by
+/// <see cref="Flush"/>, which the runtime calls at the end of any frame that changed something.
+/// The file is read key by key: a value of the wrong kind reads as its default and the original
+/// file is kept beside it; a file that is not JSON at all is set aside and the store starts empty;
+/// a file that cannot be read right now is left alone and nothing is written over it.
 /// </summary>
-public sealed class KeyValueStore
+public sealed partial class KeyValueStore
 {
     public const string FileName = "prefs.json";
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly IFileSystem _files = DiskFileSystem.Instance;
+    private static int _writes;
 
     /// <summary>A store kept in memory only (nothing is written).</summary>
     public KeyValueStore()
     {
     }
 
-    /// <summary>A store backed by <paramref name="filePath"/>, loaded now.</summary>
-    public KeyValueStore(string filePath)
+    /// <summary>A store backed by <paramref name="filePath"/>, loaded now; <paramref name="files"/> replaces the disk in tests.</summary>
+    public KeyValueStore(string filePath, IFileSystem? files = null)
     {
         FilePath = filePath;
+        _files = files ?? DiskFileSystem.Instance;
+        RemoveStaleTemporaryFiles();
         Load();
     }
 
@@ -35,6 +41,12 @@ public sealed class KeyValueStore
 
     /// <summary>How many writes failed; a failed change stays in memory and is retried at the next flush.</summary>
     public int FailedWrites { get; private set; }
+
+    /// <summary>
+    /// Why the file could not be read at start (it exists but was locked or refused), or null. While
+    /// set, the store runs on defaults and never writes, so the player's file stays as it was.
+    /// </summary>
+    public string? UnreadableReason { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -72,10 +84,10 @@ public sealed class KeyValueStore
         _strings.Clear();
     }
 
-    /// <summary>Writes pending changes now; a failure is logged and retried at the next flush.</summary>
+    /// <summary>Writes pending changes now; a failure is logged once and retried at the next flush.</summary>
     public void Flush()
     {
-        if (!IsDirty)
+        if (!IsDirty || UnreadableReason is not null)
         {
             return;
         }
@@ -86,11 +98,12 @@ public sealed class KeyValueStore
             return;
         }
 
-        var tmp = FilePath + ".tmp";
+        // A name of this write's own: another writer on the same folder never truncates it midway.
+        var tmp = $"{FilePath}.{Environment.ProcessId}-{Interlocked.Increment(ref _writes)}.tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            _files.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            using (var stream = _files.Create(tmp))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -100,18 +113,31 @@ public sealed class KeyValueStore
                     writer.WriteEndObject();
                 }
 
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file)
+                {
+                    file.Flush(flushToDisk: true);
+                }
+                else
+                {
+                    stream.Flush();
+                }
             }
 
-            File.Move(tmp, FilePath, overwrite: true);
+            _files.Move(tmp, FilePath, overwrite: true);
             IsDirty = false;
+            if (FailedWrites > 0)
+            {
+                Log.Info($"Progress is saved to {FilePath} again.");
+                FailedWrites = 0;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            TryDelete(tmp);
             FailedWrites++;
             if (FailedWrites == 1)
             {
-                Log.Error($"Cannot save progress to {FilePath}: {e.Message}");
+                Log.Error($"Cannot save progress to {FilePath}: {e.Message}. The game goes on and tries again at the next change.");
             }
         }
     }
@@ -128,69 +154,33 @@ public sealed class KeyValueStore
         writer.WriteEndObject();
     }
 
-    private void Load()
+    // A write killed midway leaves its temporary file; it never became the save, so it goes.
+    private void RemoveStaleTemporaryFiles()
     {
-        if (FilePath is null || !File.Exists(FilePath))
-        {
-            return;
-        }
-
+        var full = Path.GetFullPath(FilePath!);
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            foreach (var stale in _files.Find(Path.GetDirectoryName(full)!, Path.GetFileName(full) + "*.tmp"))
             {
-                throw new InvalidDataException("the top level is not an object");
-            }
-
-            if (root.TryGetProperty("ints", out var ints))
-            {
-                foreach (var p in RequireObject(ints, "ints").EnumerateObject())
-                {
-                    _ints[p.Name] = p.Value.TryGetInt32(out var v) ? v : throw new InvalidDataException($"'{p.Name}' is not a 32-bit integer");
-                }
-            }
-
-            if (root.TryGetProperty("strings", out var strings))
-            {
-                foreach (var p in RequireObject(strings, "strings").EnumerateObject())
-                {
-                    _strings[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw new InvalidDataException($"'{p.Name}' is not a string");
-                }
+                _files.Delete(stale);
+                Log.Info($"Removed {stale}, left by a save that did not finish.");
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _ints.Clear();
-            _strings.Clear();
-            var aside = AsideName(FilePath);
-            try
-            {
-                File.Move(FilePath, aside);
-                Log.Warning($"The saved progress file {FilePath} could not be read ({e.Message}); it was kept as {aside} and the game starts with empty progress.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The saved progress file {FilePath} could not be read ({e.Message}) nor set aside ({moveError.Message}); the game starts with empty progress.");
-            }
+            Log.Warning($"Cannot remove a temporary save file beside {FilePath}: {e.Message}");
         }
     }
 
-    // A name no earlier corrupt file holds, so setting one aside never overwrites another.
-    private static string AsideName(string path)
+    private void TryDelete(string path)
     {
-        var stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        var name = stem;
-        for (var i = 1; File.Exists(name); i++)
+        try
         {
-            name = $"{stem}-{i}";
+            _files.Delete(path);
         }
-
-        return name;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Removed at the next start.
+        }
     }
-
-    private static JsonElement RequireObject(JsonElement e, string name) =>
-        e.ValueKind == JsonValueKind.Object ? e : throw new InvalidDataException($"'{name}' is not an object");
 }

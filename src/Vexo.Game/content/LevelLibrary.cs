@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Vexo.Engine.Logging;
 using Vexo.Game.content.school;
 
@@ -6,19 +5,13 @@ namespace Vexo.Game.content;
 
 /// <summary>
 /// Reads the levels' missions from the JSON files packaged with the game ("Level00" … "Level29").
-/// A missing or broken file, or a step that names an unknown place, is logged and replaced by a
-/// plain mission: the objective, then a walk to the level's default destination.
+/// A missing or broken file (not JSON, a null or a value of the wrong type anywhere, an unknown kind
+/// of step, a step that names an unknown place) is logged once with the file and the entry, and
+/// replaced by a plain mission: the objective, then a walk to the level's default destination.
 /// </summary>
 public static class LevelLibrary
 {
     public const int LevelCount = 30;
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     /// <summary>Where each level's plain mission leads, by level index.</summary>
     public static readonly IReadOnlyList<string> DefaultDestinations =
@@ -34,20 +27,9 @@ public static class LevelLibrary
     /// <summary>Parses one level's JSON; null with the reason when it cannot be used.</summary>
     public static LevelContent? Parse(string json, int expectedIndex, out string reason)
     {
-        LevelContent? level;
-        try
-        {
-            level = JsonSerializer.Deserialize<LevelContent>(json, Json);
-        }
-        catch (JsonException e)
-        {
-            reason = $"it is not valid JSON ({e.Message})";
-            return null;
-        }
-
+        var level = ContentJson.Read<LevelContent>(json, out reason);
         if (level is null)
         {
-            reason = "it is empty";
             return null;
         }
 
@@ -66,14 +48,14 @@ public static class LevelLibrary
     {
         if (text is null)
         {
-            Log.Warning($"Level {index}: no mission file is packaged; it plays as a walk to {DefaultDestinations[index]}.");
+            Log.Warning($"Level {index}: no mission file {FileName(index)} is packaged; it plays as a walk to {DefaultDestinations[index]}.");
             return Plain(index);
         }
 
         var level = Parse(text, index, out var reason);
         if (level is null)
         {
-            Log.Warning($"Level {index}: the mission file cannot be used because {reason}; it plays as a walk to {DefaultDestinations[index]}.");
+            Log.Warning($"Level {index}: the mission file {FileName(index)} cannot be used because {reason}; it plays as a walk to {DefaultDestinations[index]}.");
             return Plain(index);
         }
 
@@ -82,6 +64,9 @@ public static class LevelLibrary
 
     /// <summary>The resource name of a level's file.</summary>
     public static string ResourceName(int index) => $"Level{index:00}";
+
+    /// <summary>The name of a level's file among the game's content.</summary>
+    public static string FileName(int index) => ResourceName(index) + ".json";
 
     /// <summary>The objective, then a walk to the level's default destination.</summary>
     public static LevelContent Plain(int index) => new()
@@ -102,8 +87,14 @@ public static class LevelLibrary
         }
 
         var ids = new HashSet<string>(StringComparer.Ordinal) { "player" };
-        foreach (var c in level.Cast)
+        for (var i = 0; i < level.Cast.Count; i++)
         {
+            var c = level.Cast[i];
+            if (c is null)
+            {
+                return $"cast member {i + 1} is null";
+            }
+
             if (string.IsNullOrWhiteSpace(c.Id) || !ids.Add(c.Id))
             {
                 return $"the cast member '{c.Id}' has an empty or repeated id";
@@ -113,19 +104,42 @@ public static class LevelLibrary
             {
                 return $"the cast member '{c.Id}' stands at or heads for an unknown place";
             }
+
+            if (!float.IsFinite(c.Yaw))
+            {
+                return $"the cast member '{c.Id}' has a yaw that is not a number";
+            }
         }
 
         for (var i = 0; i < level.Activities.Count; i++)
         {
-            var problem = Validate(level.Activities[i], ids);
+            var a = level.Activities[i];
+            if (a is null)
+            {
+                return $"step {i + 1} is null";
+            }
+
+            if (!Enum.IsDefined(a.Kind))
+            {
+                return $"step {i + 1} has the unknown kind {(int)a.Kind}";
+            }
+
+            var problem = NullItem(a) ?? Validate(a, ids);
             if (problem is not null)
             {
-                return $"step {i + 1} ({level.Activities[i].Kind}) {problem}";
+                return $"step {i + 1} ({a.Kind}) {problem}";
             }
         }
 
         return null;
     }
+
+    // Lists may hold a null item whatever the step's kind; a step never reads past one.
+    private static string? NullItem(ActivityContent a) =>
+        a.Speakers.Any(s => s is null) ? "has a null speaker"
+        : a.Lines.Any(l => l is null) ? "has a null line"
+        : a.Shots.Any(s => s is null) ? "has a null shot"
+        : null;
 
     private static string? Validate(ActivityContent a, HashSet<string> ids) => a.Kind switch
     {
@@ -136,10 +150,11 @@ public static class LevelLibrary
         ActivityKind.Task when string.IsNullOrWhiteSpace(a.Message) => "has no message",
         ActivityKind.Walk or ActivityKind.Pickup when a.At is null || !SchoolLayout.TryPlace(a.At, out _) => $"leads to the unknown place '{a.At}'",
         ActivityKind.Pickup when a.Item is not ("Report" or "Medicine" or "Food") => $"picks up '{a.Item}', not Report, Medicine or Food",
-        ActivityKind.Walk or ActivityKind.Pickup when a.Radius is < 0.3f or > 10f => "has a radius outside 0.3–10 m",
+        ActivityKind.Walk or ActivityKind.Pickup when a.Radius is < 0.3f or > 10f || float.IsNaN(a.Radius) => "has a radius outside 0.3–10 m",
         ActivityKind.Cutscene when a.Shots.Count == 0 => "has no shots",
         ActivityKind.Cutscene when a.Shots.Any(s => !SchoolLayout.TryPlace(s.From, out _) || !SchoolLayout.TryPlace(s.To, out _) || !SchoolLayout.TryPlace(s.LookAt, out _)) => "has a shot at an unknown place",
-        ActivityKind.Cutscene when a.Shots.Any(s => s.Seconds is <= 0f or > 60f) => "has a shot shorter than nothing or longer than a minute",
+        ActivityKind.Cutscene when a.Shots.Any(s => s.Seconds is <= 0f or > 60f || float.IsNaN(s.Seconds)) => "has a shot shorter than nothing or longer than a minute",
+        ActivityKind.Cutscene when a.Shots.Any(s => !float.IsFinite(s.Height)) => "has a shot at a height that is not a number",
         _ => null,
     };
 }

@@ -91,8 +91,7 @@ public sealed partial class VexoGamePlayManager
 
         var chapter = level / LevelsPerChapter;
         var position = level % LevelsPerChapter;
-        var key = VexoConstants.UnlockedLevelKey(chapter);
-        if (Engine.Storage.Prefs.GetInt(key, 0) == position)
+        if (VexoConstants.GetUnlockedLevels(chapter) == position)
         {
             VexoConstants.TestSetUnlockedLevels(position + 1, chapter);
         }

@@ -1,10 +1,13 @@
 using Vexo.Engine.Storage;
+using Vexo.Game.content.characters;
 
 namespace Vexo.Game.progress;
 
 /// <summary>
 /// The game's progress: every persistent key with its typed operations, the trigger tags, the scene
 /// names and the in-memory end-of-chapter flags. Reads name their default; absent keys read as it.
+/// A stored chapter, level number, selected player or cash outside its range (a damaged or edited
+/// save) reads as the nearest value in range, so the player is never left without a level to play.
 /// </summary>
 public static class VexoConstants
 {
@@ -34,6 +37,9 @@ public static class VexoConstants
     /// <summary>The chapter count that marks a chapter as finished (all fifteen levels).</summary>
     private const int CompletedChapterValue = 15;
 
+    /// <summary>The stories: chapter 0 and chapter 1.</summary>
+    private const int ChapterCount = 2;
+
     public static readonly string selectedPlayer = "SelectedPlayer";
 
     public static readonly string totalCash = "Cash";
@@ -50,26 +56,30 @@ public static class VexoConstants
 
     public static bool IsMusicOn() => Prefs.GetInt(kKEYISMUSICMUTE, 0) == 0;
 
-    public static int GetChapter() => Prefs.GetInt(chapterSelection, 0);
+    public static int GetChapter() => ReadInRange(chapterSelection, ChapterCount - 1);
 
     public static void SetChapter(int modeNo) => Prefs.SetInt(chapterSelection, modeNo);
 
     /// <summary>The current chapter's furthest unlocked level (0-based); the chapter is read on every call.</summary>
-    public static int GetUnlockedLevels() => Prefs.GetInt(UnlockedLevelKey(GetChapter()), 0);
+    public static int GetUnlockedLevels() => GetUnlockedLevels(GetChapter());
+
+    /// <summary>A chapter's furthest unlocked level (0-based), whatever the current chapter is.</summary>
+    public static int GetUnlockedLevels(int chapter) => ReadInRange(UnlockedLevelKey(chapter), CompletedChapterValue);
 
     public static void SetUnlockedLevels(int levelCount) => Prefs.SetInt(UnlockedLevelKey(GetChapter()), levelCount);
 
     /// <summary>Writes a chapter's unlocked level whatever the current chapter is (for testing).</summary>
     public static void TestSetUnlockedLevels(int levelCount, int chpNum) => Prefs.SetInt(UnlockedLevelKey(chpNum), levelCount);
 
-    /// <summary>True exactly when the first chapter's stored number is 15, whatever the current chapter.</summary>
+    /// <summary>True exactly when the first chapter's stored number is 15, whatever the current chapter (read as stored: 16 is not complete).</summary>
     public static bool Chapter1Completed() => Prefs.GetInt(UnlockedLevelKey(0), 0) == CompletedChapterValue;
 
-    public static int GetSelectedPlayer() => Prefs.GetInt(selectedPlayer, 0);
+    public static int GetSelectedPlayer() => ReadInRange(selectedPlayer, Characters.Default.characterProperties.Count - 1);
 
     public static void SetSelectedPlayer(int index) => Prefs.SetInt(selectedPlayer, index);
 
-    public static int GetCash() => Prefs.GetInt(totalCash, 0);
+    /// <summary>The balance; a negative stored balance reads as 0.</summary>
+    public static int GetCash() => ReadInRange(totalCash, int.MaxValue);
 
     /// <summary>Deducts from the balance, never below 0; callers check affordability first.</summary>
     public static void ConsumeCash(int amountToDeduct) => SetCash(ClampToInt((long)GetCash() - amountToDeduct, 0));
@@ -86,6 +96,9 @@ public static class VexoConstants
         chapter.ToString(System.Globalization.CultureInfo.InvariantCulture) + kKEYMaxUnlockedLvl;
 
     private static void SetCash(int value) => Prefs.SetInt(totalCash, value);
+
+    // The one place where stored progress numbers are brought into range: from 0 (each key's default) to max.
+    private static int ReadInRange(string key, int max) => Math.Clamp(Prefs.GetInt(key, 0), 0, max);
 
     private static int ClampToInt(long value, int min) => (int)Math.Clamp(value, min, int.MaxValue);
 

@@ -1,5 +1,7 @@
 using Vexo.Engine.Logging;
 using Vexo.Engine.Runtime;
+using Vexo.Engine.Storage;
+using Vexo.Engine.Tests.Storage;
 using Vexo.Engine.Tests.Core;
 
 namespace Vexo.Engine.Tests.Logging;
@@ -94,6 +96,37 @@ public sealed class LogTests : IDisposable
         }
 
         Assert.Contains("cannot write the log file", stderr.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_full_disk_stops_neither_the_log_nor_the_save_and_each_says_so_once()
+    {
+        var disk = new FaultyDisk { Full = true };
+        var oldErr = Console.Error;
+        using var stderr = new StringWriter();
+        Console.SetError(stderr);
+        try
+        {
+            using (var f = new EngineFixture(new RuntimeOptions { DataDirectory = _dir, FileSystem = disk }))
+            {
+                for (var i = 0; i < 5; i++)
+                {
+                    Log.Info($"line {i}");
+                    Prefs.SetInt("coins", i);
+                    f.Frames();
+                }
+
+                f.Runtime.Shutdown();
+                Assert.True(f.Log.Contains("line 4"));
+                Assert.Single(f.Log.Entries, e => e.Message.StartsWith("Cannot save progress", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            Console.SetError(oldErr);
+        }
+
+        Assert.Single(stderr.ToString().Split(Environment.NewLine), l => l.Contains("cannot write the log file", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class LevelLibraryTests : IDisposable
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Pickup\", \"at\": \"Yard\", \"item\": \"Cake\" } ] }", "picks up 'Cake'")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"ghost\"], \"lines\": [ { \"text\": \"Boo\" } ] } ] }", "must list \"player\"")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": [ { \"speaker\": 2, \"text\": \"Hi\" } ] } ] }", "speaker outside its list")]
-    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dance\" } ] }", "not valid JSON")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dance\" } ] }", "its entry $.activities[0].kind is not valid")]
     public void A_broken_mission_is_refused_with_its_reason(string json, string reason)
     {
         Assert.Null(LevelLibrary.Parse(json, 3, out var why));
@@ -58,9 +58,59 @@ public sealed class LevelLibraryTests : IDisposable
         var broken = LevelLibrary.Load(8, "{ oops");
         Assert.Equal(LevelLibrary.Plain(8).Activities, broken.Activities);
         Assert.Equal("LightSwitch", broken.Activities[1].At);
-        Assert.True(_game.Log.Contains("Level 8: the mission file cannot be used"));
+        Assert.True(_game.Log.Contains("Level 8: the mission file Level08.json cannot be used"));
         var missing = LevelLibrary.Load(9, null);
         Assert.Equal(ActivityKind.Walk, missing.Activities[^1].Kind);
-        Assert.True(_game.Log.Contains("Level 9: no mission file"));
+        Assert.True(_game.Log.Contains("Level 9: no mission file Level09.json"));
+    }
+
+    private const string Dialog = "{ \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": [ { \"speaker\": 0, \"name\": \"You\", \"text\": \"Hi\" } ] }";
+    private const string Cutscene = "{ \"kind\": \"Cutscene\", \"shots\": [ { \"from\": \"Lobby\", \"to\": \"Lobby\", \"lookAt\": \"Lobby\" } ] }";
+    private const string Teacher = "{ \"id\": \"teacher\", \"name\": \"Mr. Collins\", \"look\": \"teacher2\", \"place\": \"Lobby\" }";
+
+    public static TheoryData<string, string> BadShapes() => new()
+    {
+        { "{ \"index\": 3, \"cast\": null }", "its entry $.cast is not valid" },
+        { "{ \"index\": 3, \"cast\": [ null ] }", "cast member 1 is null" },
+        { "{ \"index\": 3, \"cast\": {} }", "its entry $.cast is not valid" },
+        { "{ \"index\": 3, \"cast\": [ " + Teacher.Replace("\"teacher2\"", "null", StringComparison.Ordinal) + " ] }", "its entry $.cast[0].look is not valid" },
+        { "{ \"index\": 3, \"cast\": [ " + Teacher.Replace("\"Lobby\"", "7", StringComparison.Ordinal) + " ] }", "its entry $.cast[0].place is not valid" },
+        { "{ \"index\": \"three\" }", "its entry $.index is not valid" },
+        { "{ \"index\": 3, \"activities\": null }", "its entry $.activities is not valid" },
+        { "{ \"index\": 3, \"activities\": [ null ] }", "step 1 is null" },
+        { "{ \"index\": 3, \"activities\": [ { \"kind\": 99 } ] }", "step 1 has the unknown kind 99" },
+        { "{ \"index\": 3, \"activities\": [ { \"kind\": null } ] }", "its entry $.activities[0].kind is not valid" },
+        { "{ \"index\": 3, \"activities\": [ { \"kind\": \"Walk\", \"at\": \"Lobby\", \"radius\": \"big\" } ] }", "its entry $.activities[0].radius is not valid" },
+        { "{ \"index\": 3, \"activities\": [ " + Dialog.Replace("[\"player\"]", "null", StringComparison.Ordinal) + " ] }", "its entry $.activities[0].speakers is not valid" },
+        { "{ \"index\": 3, \"activities\": [ " + Dialog.Replace("[\"player\"]", "[\"player\", null]", StringComparison.Ordinal) + " ] }", "step 1 (Dialog) has a null speaker" },
+        { "{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": null } ] }", "its entry $.activities[0].lines is not valid" },
+        { "{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": [ null ] } ] }", "step 1 (Dialog) has a null line" },
+        { "{ \"index\": 3, \"activities\": [ " + Dialog.Replace("\"Hi\"", "null", StringComparison.Ordinal) + " ] }", "its entry $.activities[0].lines[0].text is not valid" },
+        { "{ \"index\": 3, \"activities\": [ { \"kind\": \"Cutscene\", \"shots\": null } ] }", "its entry $.activities[0].shots is not valid" },
+        { "{ \"index\": 3, \"activities\": [ { \"kind\": \"Cutscene\", \"shots\": [ null ] } ] }", "step 1 (Cutscene) has a null shot" },
+        { "{ \"index\": 3, \"activities\": [ { \"kind\": \"Walk\", \"at\": \"Lobby\", \"lines\": [ null ] } ] }", "step 1 (Walk) has a null line" },
+        { "{ \"index\": 3, \"activities\": [ " + Cutscene.Replace("\"lookAt\": \"Lobby\"", "\"lookAt\": null", StringComparison.Ordinal) + " ] }", "its entry $.activities[0].shots[0].lookAt is not valid" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadShapes))]
+    public void Any_bad_shape_of_file_plays_as_the_plain_mission_with_one_warning_naming_the_file_and_entry(string json, string entry)
+    {
+        var level = LevelLibrary.Load(3, json);
+
+        Assert.Equal(LevelLibrary.Plain(3).Activities, level.Activities);
+        Assert.Empty(level.Cast);
+        var warning = Assert.Single(_game.Log.Entries, e => e.Level >= Engine.Logging.LogLevel.Warning);
+        Assert.Contains("Level03.json", warning.Message, StringComparison.Ordinal);
+        Assert.Contains(entry, warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_good_shapes_the_bad_ones_are_made_from_are_accepted()
+    {
+        var json = "{ \"index\": 3, \"cast\": [ " + Teacher + " ], \"activities\": [ " + Dialog + ", " + Cutscene + " ] }";
+        var level = LevelLibrary.Parse(json, 3, out var reason);
+        Assert.True(level is not null, reason);
+        Assert.Equal([ActivityKind.Dialog, ActivityKind.Cutscene], level.Activities.Select(a => a.Kind));
     }
 }

@@ -126,6 +126,47 @@ public sealed class VexoConstantsTests : IDisposable
         Assert.Equal(["Splash", "Menus", "Gameplay"], [VexoConstants.SceneNames.SPLASH, VexoConstants.SceneNames.MENUS, VexoConstants.SceneNames.GAMEPLAY]);
     }
 
+    [Theory]
+    [InlineData(7, 2, 3, 1, 3)] // a chapter past the second story
+    [InlineData(-1, 2, 3, 0, 2)]
+    [InlineData(int.MinValue, int.MaxValue, 0, 0, 15)]
+    [InlineData(0, 16, 0, 0, 15)] // past "complete"
+    [InlineData(0, -4, 0, 0, 0)]
+    [InlineData(1, 0, 99, 1, 15)]
+    [InlineData(1, 0, -99, 1, 0)]
+    public void Out_of_range_progress_reads_as_the_nearest_value_in_range(int chapter, int unlocked0, int unlocked1, int expectedChapter, int expectedUnlocked)
+    {
+        Prefs.SetInt("Chapter", chapter);
+        Prefs.SetInt("0kKEYMaxUnlockedLvl", unlocked0);
+        Prefs.SetInt("1kKEYMaxUnlockedLvl", unlocked1);
+        Assert.Equal((expectedChapter, expectedUnlocked), (VexoConstants.GetChapter(), VexoConstants.GetUnlockedLevels()));
+
+        // Completion is read exactly as stored: only 15 completes the first story.
+        Assert.Equal(unlocked0 == 15, VexoConstants.Chapter1Completed());
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(5, 4)]
+    [InlineData(int.MaxValue, 4)]
+    public void An_out_of_range_selected_player_reads_as_the_nearest_character(int stored, int expected)
+    {
+        Prefs.SetInt("SelectedPlayer", stored);
+        Assert.Equal(expected, VexoConstants.GetSelectedPlayer());
+    }
+
+    [Fact]
+    public void A_negative_balance_reads_as_zero_and_spending_or_earning_starts_from_there()
+    {
+        Prefs.SetInt("Cash", -500);
+        Assert.Equal(0, VexoConstants.GetCash());
+        VexoConstants.AddCash(100);
+        Assert.Equal(100, VexoConstants.GetCash());
+        Prefs.SetInt("Cash", -500);
+        VexoConstants.ConsumeCash(10);
+        Assert.Equal(0, Prefs.GetInt("Cash", -1));
+    }
+
     [Fact]
     public void Player_mode_and_chapter_round_trip()
     {
