@@ -147,7 +147,7 @@ public sealed class SuiteServerHost : IAsyncDisposable
             response.ContentLength = body.Length;
         }
 
-        if (script.BodyStall > TimeSpan.Zero)
+        if (script.BodyStall != TimeSpan.Zero)
         {
             var half = body.Length / 2;
             await response.Body.WriteAsync(body.AsMemory(0, half), aborted).ConfigureAwait(false);

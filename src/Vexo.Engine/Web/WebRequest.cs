@@ -227,7 +227,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         }
     }
 
-    private static string Describe(HttpRequestException e) => WebTransport.IsRepeatRefused(e) ? ClosedError : e.HttpRequestError switch
+    private static string Describe(HttpRequestException e) => WebTransport.IsRepeatRefused(e) || WasReset(e) ? ClosedError : e.HttpRequestError switch
     {
         HttpRequestError.NameResolutionError => UnresolvedError,
         HttpRequestError.ConnectionError => "Cannot connect to destination host",
@@ -236,6 +236,19 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         HttpRequestError.SecureConnectionError => "The secure connection failed",
         _ => "Network error: " + e.Message,
     };
+
+    private static bool WasReset(Exception e)
+    {
+        for (var inner = e.InnerException; inner is not null; inner = inner.InnerException)
+        {
+            if (inner is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.ConnectionReset or System.Net.Sockets.SocketError.ConnectionAborted })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static string Decode(byte[] data)
     {
