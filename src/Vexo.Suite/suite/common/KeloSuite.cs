@@ -46,9 +46,12 @@ public static class KeloSuite
         return root;
     }
 
-    /// <summary>True once every suite manager that exists has its start-up configuration in place (or gave up at its deadline).</summary>
+    /// <summary>
+    /// True once every active suite manager has its start-up configuration in place (or gave up at its
+    /// deadline). A missing or inactive manager fetches nothing, so nothing waits for it.
+    /// </summary>
     public static bool IsConfigurationSettled =>
-        (KeloAnalyticsManager.Instance?.IsConfigurationSettled ?? true) && (KeloAdsManager.Instance?.IsConfigurationSettled ?? true);
+        !Fetching(KeloAnalyticsManager.Instance, m => m.IsConfigurationSettled) && !Fetching(KeloAdsManager.Instance, m => m.IsConfigurationSettled);
 
     /// <summary>A wait a routine can yield until <see cref="IsConfigurationSettled"/> holds.</summary>
     public static WaitUntil WaitForConfiguration() => new(static () => IsConfigurationSettled);
@@ -59,6 +62,9 @@ public static class KeloSuite
         get => KeloSuiteHost.Current.SharePlayData;
         set => KeloSuiteHost.Current.SharePlayData = value;
     }
+
+    private static bool Fetching<T>(T? manager, Func<T, bool> settled)
+        where T : Component => manager is { IsActiveAndEnabled: true } && !settled(manager);
 
     private static GameObject Child(GameObject root, string name)
     {
