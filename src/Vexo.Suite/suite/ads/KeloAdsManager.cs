@@ -1,5 +1,5 @@
 using Vexo.Engine.Core;
-using Vexo.Engine.Runtime;
+using Vexo.suite.common;
 
 namespace Vexo.suite.ads;
 
@@ -21,23 +21,7 @@ public sealed class KeloAdsManager : Component
     /// The registered ads manager. When none lives, the loaded scenes are searched; one found there gets
     /// its log switch turned on and is kept alive across scene changes. Null when there is none.
     /// </summary>
-    public static KeloAdsManager? Instance
-    {
-        get
-        {
-            if (!_instance.Exists() && GameRuntime.CurrentOrNull is not null)
-            {
-                _instance = GameObject.FindObjectOfType<KeloAdsManager>();
-                if (_instance is not null)
-                {
-                    _instance._KeloLogs = true;
-                    GameObject.DontDestroyOnLoad(_instance.GameObject);
-                }
-            }
-
-            return _instance.OrNull();
-        }
-    }
+    public static KeloAdsManager? Instance => SceneSingleton.Resolve(ref _instance, static m => m._KeloLogs = true);
 
     /// <summary>True once the manager's start-up configuration is in place; the splash waits for it.</summary>
     public bool IsConfigurationSettled { get; private set; }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Vexo.Engine.Core;
 using Vexo.Engine.Logging;
-using Vexo.Engine.Runtime;
 using Vexo.Engine.Services;
 using Vexo.Engine.Web;
 using Vexo.Sdks.Analytics;
@@ -36,22 +35,7 @@ public sealed partial class KeloAnalyticsManager : Component
     /// The registered manager. When none lives, the loaded scenes are searched for an active one, which is
     /// registered and kept alive across scene changes. Null when there is none.
     /// </summary>
-    public static KeloAnalyticsManager? Instance
-    {
-        get
-        {
-            if (!_instance.Exists() && GameRuntime.CurrentOrNull is not null)
-            {
-                _instance = GameObject.FindObjectOfType<KeloAnalyticsManager>();
-                if (_instance is not null)
-                {
-                    GameObject.DontDestroyOnLoad(_instance.GameObject);
-                }
-            }
-
-            return _instance.OrNull();
-        }
-    }
+    public static KeloAnalyticsManager? Instance => SceneSingleton.Resolve(ref _instance);
 
     /// <summary>Set once the manager's creation step has run; events are refused before.</summary>
     public bool isFromAwake { get; private set; }

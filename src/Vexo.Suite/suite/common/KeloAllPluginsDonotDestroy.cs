@@ -1,5 +1,4 @@
 using Vexo.Engine.Core;
-using Vexo.Engine.Runtime;
 
 namespace Vexo.suite.common;
 
@@ -12,22 +11,7 @@ public sealed class KeloAllPluginsDonotDestroy : Component
     public DomainName _domianNameURL;
 
     /// <summary>The root of the loaded scenes (found and kept alive across scene changes on first use), or null.</summary>
-    public static KeloAllPluginsDonotDestroy? instance
-    {
-        get
-        {
-            if (!_instance.Exists() && GameRuntime.CurrentOrNull is not null)
-            {
-                _instance = GameObject.FindObjectOfType<KeloAllPluginsDonotDestroy>();
-                if (_instance is not null)
-                {
-                    GameObject.DontDestroyOnLoad(_instance.GameObject);
-                }
-            }
-
-            return _instance.OrNull();
-        }
-    }
+    public static KeloAllPluginsDonotDestroy? instance => SceneSingleton.Resolve(ref _instance);
 
     /// <summary>The chosen domain, NONE when there is no root object.</summary>
     public static DomainName Domain => instance?._domianNameURL ?? DomainName.NONE;

@@ -1,6 +1,5 @@
 using Vexo.Engine.Core;
 using Vexo.Engine.Logging;
-using Vexo.Engine.Runtime;
 using Vexo.suite.ads;
 
 namespace Vexo.suite.common;
@@ -15,22 +14,7 @@ public sealed class KeloLogsManager : Component
     private static KeloLogsManager? _instance;
 
     /// <summary>The log manager of the loaded scenes (found and kept alive across scene changes on first use), or null.</summary>
-    public static KeloLogsManager? instance
-    {
-        get
-        {
-            if (!_instance.Exists() && GameRuntime.CurrentOrNull is not null)
-            {
-                _instance = GameObject.FindObjectOfType<KeloLogsManager>();
-                if (_instance is not null)
-                {
-                    GameObject.DontDestroyOnLoad(_instance.GameObject);
-                }
-            }
-
-            return _instance.OrNull();
-        }
-    }
+    public static KeloLogsManager? instance => SceneSingleton.Resolve(ref _instance);
 
     /// <summary>True while the ads manager exists and its log switch is on.</summary>
     public static bool LogsOn => KeloAdsManager.Instance is { _KeloLogs: true };
