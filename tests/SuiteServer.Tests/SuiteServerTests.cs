@@ -81,9 +81,10 @@ public sealed class SuiteServerTests : IAsyncLifetime
     {
         await GetAsync("KeloAnalytics/com.vexo.schoolstories.json?random=42.125");
         await GetAsync("AdsMediation/missing.json");
+        var requests = await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(
             [("GET", "/KeloAnalytics/com.vexo.schoolstories.json", "random=42.125", 200), ("GET", "/AdsMediation/missing.json", "", 404)],
-            _server.Requests.Select(r => (r.Method, r.Path, r.Query, r.Status)));
+            requests.Select(r => (r.Method, r.Path, r.Query, r.Status)));
         var lines = _log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, lines.Length);
         Assert.EndsWith("GET /KeloAnalytics/com.vexo.schoolstories.json?random=42.125 -> 200 (156 bytes)", lines[0].TrimEnd(), StringComparison.Ordinal);

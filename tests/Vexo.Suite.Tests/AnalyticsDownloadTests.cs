@@ -36,7 +36,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_document_is_asked_for_once_at_its_path_with_a_random_number_written_with_a_point()
+    public async Task The_document_is_asked_for_once_at_its_path_with_a_random_number_written_with_a_point()
     {
         var culture = CultureInfo.CurrentCulture;
         var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
@@ -46,7 +46,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
         {
             using var game = Launch(new ScriptedAnswer { Body = """{"AnalyticsEnabled": true}""" });
             game.Frames(30);
-            var request = Assert.Single(_server.Requests);
+            var request = Assert.Single(await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10)));
             Assert.Equal(("GET", "/" + DocumentPath), (request.Method, request.Path));
             Assert.Matches(@"^random=\d{1,3}(\.\d+)?$", request.Query);
             Assert.InRange(double.Parse(request.Query["random=".Length..], CultureInfo.InvariantCulture), 0, 100);
@@ -120,7 +120,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(Unreachable))]
-    public void A_server_that_gives_no_usable_answer_before_the_deadline_gets_the_default_document(string behaviour, string error)
+    public async Task A_server_that_gives_no_usable_answer_before_the_deadline_gets_the_default_document(string behaviour, string error)
     {
         var body = """{"AnalyticsEnabled": false}""";
         var answer = behaviour switch
@@ -134,7 +134,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
         using var game = Launch(answer, deadlineSeconds: 0.5);
         AssertDefaultDocumentApplied(game);
         Assert.Contains((LogLevel.Error, "KeloLogsManager: KeloAnalyticsServerController: " + error), game.SuiteLines);
-        Assert.Single(_server.Requests.Where(r => r.Path == "/" + DocumentPath).Take(2));
+        Assert.Single(await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10)));
     }
 
     [Fact]

@@ -133,7 +133,7 @@ public sealed class AnalyticsManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_suite_objects_made_in_the_first_scene_are_the_same_in_later_scenes()
+    public async Task The_suite_objects_made_in_the_first_scene_are_the_same_in_later_scenes()
     {
         using var game = Launch();
         game.Settle();
@@ -146,6 +146,6 @@ public sealed class AnalyticsManagerTests : IAsyncLifetime
         Assert.Equal(DomainName.ZORBEL_DOT_COM, KeloAllPluginsDonotDestroy.instance!._domianNameURL);
         KeloAnalyticsManager.Instance!.LogEvent("MainMenu_Screen");
         Assert.Equal("MainMenu_Screen", game.FirebaseEvents[^1]);
-        Assert.Single(_server.Requests);
+        Assert.Single(await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10)));
     }
 }

@@ -27,6 +27,7 @@ public sealed class SuiteServerHost : IAsyncDisposable
     private readonly TextWriter? _log;
     private readonly ConcurrentDictionary<string, ScriptedAnswer> _scripts = new(StringComparer.Ordinal);
     private readonly List<RequestRecord> _requests = [];
+    private int _inFlight;
 
     private SuiteServerHost(WebApplication app, ContentFolder? content, TextWriter? log)
     {
@@ -82,6 +83,18 @@ public sealed class SuiteServerHost : IAsyncDisposable
 
     public void ClearScripts() => _scripts.Clear();
 
+    /// <summary>The requests once no answer is under way any more (a client that gave up is noticed a moment later), waiting at most <paramref name="timeout"/>.</summary>
+    public async Task<IReadOnlyList<RequestRecord>> RequestsWhenIdleAsync(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (Volatile.Read(ref _inFlight) > 0 && DateTime.UtcNow < until)
+        {
+            await Task.Delay(5).ConfigureAwait(false);
+        }
+
+        return Requests;
+    }
+
     public async ValueTask DisposeAsync()
     {
         await _app.StopAsync().ConfigureAwait(false);
@@ -93,6 +106,7 @@ public sealed class SuiteServerHost : IAsyncDisposable
         var request = context.Request;
         var target = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? request.Path.ToUriComponent() + request.QueryString.ToUriComponent();
         var aborted = context.RequestAborted;
+        Interlocked.Increment(ref _inFlight);
         int status;
         long bytes = 0;
         try
@@ -123,6 +137,7 @@ public sealed class SuiteServerHost : IAsyncDisposable
         }
 
         Record(new RequestRecord(DateTimeOffset.Now, request.Method, target, status, bytes));
+        Interlocked.Decrement(ref _inFlight);
     }
 
     private static async Task<(int Status, long Bytes)> PlayAsync(HttpContext context, ScriptedAnswer script, CancellationToken aborted)
