@@ -84,6 +84,17 @@ public sealed class AnalyticsManagerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_missing_identifiers_record_counts_as_empty()
+    {
+        _server.Script(DocumentPath, new ScriptedAnswer { Body = """{"AnalyticsEnabled": true}""" });
+        using var game = new SuiteGame(_server.BaseAddress, setUp: m => m._adAnalyticsIDS = null);
+        game.Settle();
+        game.Analytics.IntializeFlurry();
+        Assert.Equal(["firebase", "firebase", "firebase"], game.Events.Select(e => e.Client));
+        Assert.Contains(game.SuiteLines, l => l.Line == "KeloLogsManager: KeloAnalyticsManager: Flurry Id empty");
+    }
+
+    [Fact]
     public void A_manager_that_was_never_created_refuses_events()
     {
         using var game = Launch();

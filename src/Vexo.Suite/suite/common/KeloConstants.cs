@@ -92,15 +92,16 @@ public static class KeloConstants
     public static readonly string KEY_PHRewardedLocation3 = "RewardedLocation3";
 
     // Base addresses of the maker's servers: https, a host and a trailing "/", set when the suite is built.
-    public static readonly string KEY_ZORBEL_DOT_COM = BuildSetting("KeloServer.ZORBEL_DOT_COM", "https://zorbel.invalid/");
-    public static readonly string KEY_KAVRIN_DOT_COM = BuildSetting("KeloServer.KAVRIN_DOT_COM", "https://kavrin.invalid/");
-    public static readonly string KEY_PLOVEN_DOT_COM = BuildSetting("KeloServer.PLOVEN_DOT_COM", "https://ploven.invalid/");
-    public static readonly string KEY_TRUVEL_DOT_COM = BuildSetting("KeloServer.TRUVEL_DOT_COM", "https://truvel.invalid/");
+    public static readonly string KEY_ZORBEL_DOT_COM = BuildSetting("KeloServer.ZORBEL_DOT_COM");
+    public static readonly string KEY_KAVRIN_DOT_COM = BuildSetting("KeloServer.KAVRIN_DOT_COM");
+    public static readonly string KEY_PLOVEN_DOT_COM = BuildSetting("KeloServer.PLOVEN_DOT_COM");
+    public static readonly string KEY_TRUVEL_DOT_COM = BuildSetting("KeloServer.TRUVEL_DOT_COM");
 
     /// <summary>The name of the default ads document packaged with the application.</summary>
     public static readonly string FILE_PATH_ADSDATA = "AdsData";
 
-    private static string BuildSetting(string key, string fallback)
+    /// <summary>A build setting of the suite's assembly; "" (no server) when the build has none.</summary>
+    private static string BuildSetting(string key)
     {
         foreach (var a in typeof(KeloConstants).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
         {
@@ -110,6 +111,6 @@ public static class KeloConstants
             }
         }
 
-        return fallback;
+        return string.Empty;
     }
 }
