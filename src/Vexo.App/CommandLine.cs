@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexo.suite.common;
 
 namespace Vexo.App;
 
@@ -20,6 +21,8 @@ internal static class CommandLine
           --show NAME         show the scene's object NAME at start (a menu screen, say); repeatable
           --hide NAME         hide the scene's object NAME at start; repeatable
           --stats             at exit print frame time percentiles, bytes allocated per frame and peak memory
+          --suite-server URL  fetch the service suite's documents from URL for every server domain
+                              (https, or http for a loopback address such as http://127.0.0.1:8080/)
           --help              show this help
         """;
 
@@ -81,6 +84,20 @@ internal static class CommandLine
                     }
 
                     options = options with { Show = [.. options.Show, (shown, arg == "--show")] };
+                    break;
+                case "--suite-server":
+                    if (!TryText(args, ref i, arg, out var server, out error))
+                    {
+                        return null;
+                    }
+
+                    if (KeloServerAddress.TryParse(server, out var why) is not { } address)
+                    {
+                        error = $"--suite-server: {why}";
+                        return null;
+                    }
+
+                    options = options with { SuiteServer = address };
                     break;
                 case "--scene":
                     if (!TryText(args, ref i, arg, out var scene, out error))

@@ -20,5 +20,8 @@ internal sealed record CommandLineOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>The one server base address the suite uses for every domain (checked, ending in "/"), or null.</summary>
+    public string? SuiteServer { get; init; }
+
     public bool Help { get; init; }
 }

@@ -9,6 +9,7 @@ using Vexo.Game;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
+using Vexo.suite.common;
 
 namespace Vexo.App;
 
@@ -76,12 +77,20 @@ internal static class GameLauncher
         }
 
         using var signals = new QuitSignals(runtime.App);
+
+        // Disposed before the runtime, after the quit hooks: the suite's last analytics events reach their file.
+        using var suite = KeloSuite.Install(runtime, new KeloSuiteOptions { ServerOverride = options.SuiteServer, EventsDirectory = runtime.App.DataDirectory });
         if (options.Level is { } level)
         {
             VexoSessionManager._selectedLvl = level;
         }
 
         Log.Info($"{VexoGameInfo.Title} {runtime.App.Version} on {AppServices.Platform}; data in {runtime.App.DataDirectory}");
+        if (options.SuiteServer is { } server)
+        {
+            Log.Info($"Service suite server for every domain: {server}");
+        }
+
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
         var loaded = runtime.Scenes.LoadImmediately(scene);
         foreach (var (name, active) in options.Show)

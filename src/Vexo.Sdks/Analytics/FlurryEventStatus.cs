@@ -1,0 +1,8 @@
+namespace Vexo.Sdks.Analytics;
+
+/// <summary>What the Flurry-like client did with an event.</summary>
+public enum FlurryEventStatus
+{
+    Recorded,
+    NotStarted,
+}

@@ -1,0 +1,38 @@
+namespace Vexo.suite.analytics;
+
+/// <summary>Analytics event types; each gives the event name of the analytics manager's name table.</summary>
+public enum KeloAnalyticsEvent
+{
+    DomainName,
+    VersionNo,
+    GameLaunch,
+    PlayBtn,
+    SettingsBtn,
+    RateUsBtn,
+    RateUsInGame,
+    RateUsYes,
+    RateUsNo,
+    MoreGamesBtn,
+    ExitBtn,
+    HelpBtn,
+    ShopOpen,
+    WatchVideoUnlockLvl,
+    WatchVideoEarnCoins,
+    PlayerPurchased,
+    PlayerSelect,
+    VehiclePurchased,
+    VehicleSelect,
+    WeaponPurchased,
+    WeaponSelect,
+    ToolPurchased,
+    ToolSelect,
+    ItemPurchased,
+    ItemSelect,
+    LevelPlay,
+    LevelFailed,
+    LevelComplete,
+    GameModeSelected,
+    OnApplicationPause,
+    OnApplicationResume,
+    OnApplicationQuit,
+}

@@ -1,0 +1,29 @@
+namespace Vexo.SuiteServer.Tests;
+
+public sealed class ServerCommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--content", "d" }, 0, "d", null)]
+    [InlineData(new[] { "--content", "d", "--port", "8642" }, 8642, "d", null)]
+    [InlineData(new[] { "--init", "new" }, 0, null, "new")]
+    public void Good_options_are_read(string[] args, int port, string? content, string? init)
+    {
+        var options = ServerCommandLine.Parse(args, out var error);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal((port, content, init), (options!.Port, options.ContentDirectory, options.InitDirectory));
+    }
+
+    [Theory]
+    [InlineData(new string[0], "give --content DIR")]
+    [InlineData(new[] { "--content" }, "--content needs a value")]
+    [InlineData(new[] { "--content", "d", "--port", "65536" }, "--port takes a whole number")]
+    [InlineData(new[] { "--content", "d", "--port", "-1" }, "--port takes a whole number")]
+    [InlineData(new[] { "--content", "d", "--port", "80a" }, "--port takes a whole number")]
+    [InlineData(new[] { "--init", "a", "--content", "b" }, "cannot be used together")]
+    [InlineData(new[] { "--content", "d", "--host", "0.0.0.0" }, "unknown option '--host'")]
+    public void Mistakes_are_refused_with_a_reason(string[] args, string reason)
+    {
+        Assert.Null(ServerCommandLine.Parse(args, out var error));
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+}

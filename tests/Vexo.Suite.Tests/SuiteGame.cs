@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Vexo.Engine.Core;
+using Vexo.Engine.Logging;
+using Vexo.Engine.Runtime;
+using Vexo.Engine.Scenes;
+using Vexo.suite.ads;
+using Vexo.suite.analytics;
+using Vexo.suite.common;
+
+namespace Vexo.Suite.Tests;
+
+/// <summary>
+/// A game with the suite installed and its objects in the first scene, as the splash holds them; the
+/// clock is real (web requests take real time), frames are stepped by the test.
+/// </summary>
+internal sealed class SuiteGame : IDisposable
+{
+    public const string AppId = "com.vexo.schoolstories";
+    public const string Version = "1.2.3";
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    public SuiteGame(
+        string? server,
+        DomainName domain = DomainName.ZORBEL_DOT_COM,
+        double deadlineSeconds = 10,
+        string? eventsDirectory = null,
+        Action<KeloAnalyticsManager>? setUp = null,
+        bool withRoot = true)
+    {
+        Runtime = new GameRuntime(new RuntimeOptions { Identifier = AppId, Version = Version, LogSinks = [Log] });
+        Host = KeloSuite.Install(Runtime, new KeloSuiteOptions
+        {
+            ServerOverride = server,
+            ConfigurationDeadline = TimeSpan.FromSeconds(deadlineSeconds),
+            EventsDirectory = eventsDirectory,
+        });
+        Runtime.Scenes.LoadImmediately(new SceneBuilder("Splash", _ =>
+        {
+            var root = withRoot ? KeloSuite.CreateRootObject(domain) : WithoutRoot();
+            setUp?.Invoke(root.GetComponentInChildren<KeloAnalyticsManager>(includeInactive: true)!);
+        }));
+    }
+
+    public LogCapture Log { get; } = new();
+
+    public GameRuntime Runtime { get; }
+
+    public KeloSuiteHost Host { get; }
+
+    public KeloAnalyticsManager Analytics => KeloAnalyticsManager.Instance ?? throw new InvalidOperationException("No analytics manager.");
+
+    /// <summary>The events both clients received, in order.</summary>
+    public IReadOnlyList<(string Client, string Name)> Events => [.. Host.Analytics.Events.Events.Select(e => (e.Client, e.Name))];
+
+    public IReadOnlyList<string> FirebaseEvents => [.. Events.Where(e => e.Client == "firebase").Select(e => e.Name)];
+
+    /// <summary>The suite's log lines, with their levels.</summary>
+    public IReadOnlyList<(LogLevel Level, string Line)> SuiteLines =>
+        [.. Log.Entries.Where(e => e.Message.StartsWith("KeloLogsManager: ", StringComparison.Ordinal))];
+
+    public bool Logged(string line) => Log.Entries.Any(e => e.Message == line);
+
+    /// <summary>Steps frames until the suite's configuration is settled (bounded, so a fault cannot hang the run).</summary>
+    public void Settle()
+    {
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            Frames(1);
+            Assert.True(clock.Elapsed < Patience, "The suite's configuration never settled.");
+        }
+        while (!KeloSuite.IsConfigurationSettled);
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Runtime.RunFrame(1 / 60.0);
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Runtime.Dispose();
+    }
+
+    private static GameObject WithoutRoot()
+    {
+        var holder = new GameObject("Suite without a root");
+        holder.AddComponent<KeloLogsManager>();
+        holder.AddComponent<KeloAdsManager>();
+        holder.AddComponent<KeloAnalyticsManager>();
+        return holder;
+    }
+}
