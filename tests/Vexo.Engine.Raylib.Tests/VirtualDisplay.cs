@@ -4,21 +4,30 @@ using System.Runtime.InteropServices;
 namespace Vexo.Engine.Raylib.Tests;
 
 /// <summary>
-/// Makes sure an X server is there for the window tests: uses DISPLAY when it is set, otherwise starts
-/// a private Xvfb and stops it again on disposal; <see cref="StartPrivate"/> always starts one of its
-/// own. <see cref="SkipReason"/> says why none is available.
+/// Makes sure an X server is there for the window tests: uses DISPLAY when it is set, otherwise one
+/// Xvfb shared by every test of the run, stopped when the test process ends (a window library that
+/// has seen one server go away may refuse the first window on the next, so servers are not cycled);
+/// <see cref="StartPrivate"/> always starts one of its own, stopped on disposal.
+/// <see cref="SkipReason"/> says why none is available.
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable
 {
+    private static readonly Lazy<VirtualDisplay> Shared = new(StartShared);
+
     private readonly Process? _server;
+    private readonly bool _owned;
 
     public VirtualDisplay()
-        : this(privateServer: false, extraArguments: string.Empty)
     {
+        var shared = Shared.Value;
+        _server = shared._server;
+        Name = shared.Name;
+        SkipReason = shared.SkipReason;
     }
 
     private VirtualDisplay(bool privateServer, string extraArguments)
     {
+        _owned = true;
         if (!OperatingSystem.IsLinux() || (!privateServer && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))))
         {
             Name = Environment.GetEnvironmentVariable("DISPLAY");
@@ -32,29 +41,24 @@ public sealed partial class VirtualDisplay : IDisposable
             return;
         }
 
-        var number = FreeNumber(91, 20);
-        if (number == 0)
-        {
-            SkipReason = "no free X display number";
-            return;
-        }
-
-        _server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp {extraArguments}")
+        // The server picks a free display number itself and writes it once it accepts clients, so two
+        // test runs on one machine can never end up sharing (and stopping) one server; without
+        // -noreset it would restart whenever its last client leaves and refuse the next window meanwhile.
+        _server = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -noreset -screen 0 1280x720x24 -nolisten tcp {extraArguments}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         });
-        _server?.BeginErrorReadLine();
-        _server?.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(socket) && DateTime.UtcNow < deadline && _server is { HasExited: false })
+        if (_server is null)
         {
-            Thread.Sleep(50);
+            SkipReason = "Xvfb did not start";
+            return;
         }
 
-        if (!File.Exists(socket))
+        _server.BeginErrorReadLine();
+        var line = _server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number))
         {
             SkipReason = "Xvfb did not start";
             return;
@@ -72,6 +76,13 @@ public sealed partial class VirtualDisplay : IDisposable
 
     /// <summary>Starts an X server of its own with extra Xvfb arguments (e.g. "-extension GLX"), leaving DISPLAY alone.</summary>
     public static VirtualDisplay StartPrivate(string extraArguments) => new(privateServer: true, extraArguments);
+
+    private static VirtualDisplay StartShared()
+    {
+        var display = new VirtualDisplay(privateServer: false, extraArguments: string.Empty);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => display.Stop();
+        return display;
+    }
 
     /// <summary>The first display number from <paramref name="from"/> on that no server uses, or 0.</summary>
     public static int FreeNumber(int from, int count) => Enumerable.Range(from, count).FirstOrDefault(IsFree);
@@ -111,7 +122,16 @@ public sealed partial class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>Stops a server this instance started itself; the shared one lives until the test process ends.</summary>
     public void Dispose()
+    {
+        if (_owned)
+        {
+            Stop();
+        }
+    }
+
+    private void Stop()
     {
         if (_server is { HasExited: false })
         {
