@@ -7,6 +7,7 @@ using Vexo.Game;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
+using Vexo.Samples;
 
 namespace Vexo.App;
 
@@ -27,7 +28,7 @@ internal static class GameLauncher
             LogSinks = [new ConsoleLogSink(), .. extraSinks],
         });
         runtime.App.TextResources.AddAssembly(typeof(VexoGameInfo).Assembly);
-        runtime.Scenes.Register(VexoScenes.BuildList());
+        runtime.Scenes.Register([.. VexoScenes.BuildList(), .. SampleScenes.BuildList()]);
         return runtime;
     }
 

@@ -6,14 +6,13 @@ using Vexo.Engine.Logging;
 using Vexo.Engine.Navigation;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Timeline;
-using Vexo.Game.sandbox;
-using Vexo.Game.scenes;
+using Vexo.Samples.Sandbox;
 
-namespace Vexo.Game.Tests.scenes;
+namespace Vexo.Samples.Tests;
 
 public sealed class SandboxSceneTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly SamplesFixture _game = new();
 
     public void Dispose() => _game.Dispose();
 

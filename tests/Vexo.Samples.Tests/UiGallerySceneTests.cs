@@ -1,13 +1,13 @@
 using System.Numerics;
 using Vexo.Engine.Input;
 using Vexo.Engine.UI;
-using Vexo.Game.scenes;
+using Vexo.Samples.UiGallery;
 
-namespace Vexo.Game.Tests.scenes;
+namespace Vexo.Samples.Tests;
 
 public sealed class UiGallerySceneTests : IDisposable
 {
-    private readonly GameFixture _game = new();
+    private readonly SamplesFixture _game = new();
 
     public void Dispose() => _game.Dispose();
 

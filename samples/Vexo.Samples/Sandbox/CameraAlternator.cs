@@ -2,7 +2,7 @@ using Vexo.Engine.Cameras;
 using Vexo.Engine.Core;
 using Vexo.Engine.Timing;
 
-namespace Vexo.Game.sandbox;
+namespace Vexo.Samples.Sandbox;
 
 /// <summary>Every few seconds hands the top priority to the other of two virtual cameras, so the brain blends between them.</summary>
 public sealed class CameraAlternator : Component

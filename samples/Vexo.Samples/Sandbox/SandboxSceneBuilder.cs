@@ -8,9 +8,9 @@ using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Scenes;
 using Vexo.Engine.Timeline;
-using Vexo.Game.sandbox;
+using Vexo.Game.scenes;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Samples.Sandbox;
 
 /// <summary>
 /// A showroom of the engine's moving parts: a sunny room of colliders with a ramp and stairs, a student

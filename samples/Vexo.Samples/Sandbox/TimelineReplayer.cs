@@ -2,7 +2,7 @@ using Vexo.Engine.Core;
 using Vexo.Engine.Timing;
 using Vexo.Engine.Timeline;
 
-namespace Vexo.Game.sandbox;
+namespace Vexo.Samples.Sandbox;
 
 /// <summary>Plays the object's timeline again a moment after each time it ends.</summary>
 public sealed class TimelineReplayer : Component

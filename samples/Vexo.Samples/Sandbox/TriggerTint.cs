@@ -3,7 +3,7 @@ using Vexo.Engine.Mathematics;
 using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 
-namespace Vexo.Game.sandbox;
+namespace Vexo.Samples.Sandbox;
 
 /// <summary>A trigger volume that shows its occupied colour on its renderers while something is inside it.</summary>
 public sealed class TriggerTint : Component

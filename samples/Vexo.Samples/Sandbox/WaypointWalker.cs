@@ -4,7 +4,7 @@ using Vexo.Engine.Core;
 using Vexo.Engine.Timing;
 using Vexo.Engine.Navigation;
 
-namespace Vexo.Game.sandbox;
+namespace Vexo.Samples.Sandbox;
 
 /// <summary>
 /// Sends the object's navigation agent round a loop of waypoints for ever and feeds the animator's

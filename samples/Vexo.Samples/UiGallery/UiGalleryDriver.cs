@@ -4,7 +4,7 @@ using Vexo.Engine.Core;
 using Vexo.Engine.Logging;
 using Vexo.Engine.UI;
 
-namespace Vexo.Game.frontend;
+namespace Vexo.Samples.UiGallery;
 
 /// <summary>Keeps the interface gallery alive: fades its group, runs its fills and shows what the controls read.</summary>
 public sealed class UiGalleryDriver : Component

@@ -5,9 +5,10 @@ using Vexo.Engine.Rendering;
 using Vexo.Engine.Scenes;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
+using Vexo.Game.scenes.school;
 using static Vexo.Engine.UI.UiFactory;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Samples.UiGallery;
 
 /// <summary>
 /// A showcase of every interface widget over the school backdrop: buttons in each look, the type

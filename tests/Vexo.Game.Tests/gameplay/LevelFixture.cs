@@ -5,6 +5,7 @@ using Vexo.Engine.Scenes;
 using Vexo.Game.characters;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
+using Vexo.Game.scenes.hud;
 using Vexo.Game.scenes;
 
 namespace Vexo.Game.Tests.gameplay;

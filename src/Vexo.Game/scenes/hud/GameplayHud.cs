@@ -3,7 +3,7 @@ using Vexo.Engine.UI;
 using Vexo.Game.gameplay;
 using Vexo.Game.gameplay.hud;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.hud;
 
 /// <summary>
 /// The gameplay scene's interface as built: the HUD manager with its screens, the controls the player

@@ -7,7 +7,7 @@ using Vexo.Game.gameplay;
 using Vexo.Game.gameplay.hud;
 using static Vexo.Engine.UI.UiFactory;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.hud;
 
 /// <summary>The interfaces of dialog, task message and cutscene activities.</summary>
 public sealed partial class GameplayHud

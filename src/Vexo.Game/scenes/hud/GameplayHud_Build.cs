@@ -7,7 +7,7 @@ using Vexo.Game.gameplay;
 using Vexo.Game.gameplay.hud;
 using static Vexo.Engine.UI.UiFactory;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.hud;
 
 /// <summary>Builds the HUD and the order of the interface's layers.</summary>
 public sealed partial class GameplayHud

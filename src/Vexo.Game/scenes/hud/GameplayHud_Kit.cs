@@ -6,7 +6,7 @@ using Vexo.Engine.UI;
 using Vexo.Game.gameplay.hud;
 using static Vexo.Engine.UI.UiFactory;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.hud;
 
 /// <summary>The pieces the gameplay interface is made of: chunky buttons with an icon, glass pills, modal cards with a ribbon.</summary>
 public sealed partial class GameplayHud

@@ -7,7 +7,7 @@ using Vexo.Game.gameplay;
 using Vexo.Game.gameplay.hud;
 using static Vexo.Engine.UI.UiFactory;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.hud;
 
 /// <summary>The objective, pause, result, rate-us and loading screens; every button carries the tag its screen reads.</summary>
 public sealed partial class GameplayHud

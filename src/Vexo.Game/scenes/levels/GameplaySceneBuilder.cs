@@ -8,8 +8,10 @@ using Vexo.Engine.UI;
 using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
+using Vexo.Game.scenes.hud;
+using Vexo.Game.scenes.school;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.levels;
 
 /// <summary>The gameplay scene: the school with colliders and a walking grid, the player, the interface, the level objects and the manager.</summary>
 public sealed class GameplaySceneBuilder : ISceneBuilder

@@ -9,8 +9,9 @@ using Vexo.Game.content.characters;
 using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
+using Vexo.Game.scenes.hud;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.levels;
 
 /// <summary>
 /// Builds one inactive level object per level index from the packaged missions: its start point, the

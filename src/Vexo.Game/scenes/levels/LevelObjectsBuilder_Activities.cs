@@ -12,7 +12,7 @@ using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.levels;
 
 /// <summary>The activity objects: dialogs, task messages, destination and pick-up volumes, cutscenes.</summary>
 public sealed partial class LevelObjectsBuilder

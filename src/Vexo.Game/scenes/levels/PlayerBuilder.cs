@@ -10,7 +10,7 @@ using Vexo.Game.content.characters;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.levels;
 
 /// <summary>
 /// Builds the player: a capsule mover walked by the first-person controller, the five playable models

@@ -6,9 +6,10 @@ using Vexo.Engine.Scenes;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
+using Vexo.Game.scenes.school;
 using static Vexo.Engine.UI.UiFactory;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.menus;
 
 /// <summary>
 /// The menus scene: the school backdrop, the character stage in the yard, and one canvas holding

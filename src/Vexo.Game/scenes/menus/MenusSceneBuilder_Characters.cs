@@ -8,7 +8,7 @@ using Vexo.Game.content.characters;
 using Vexo.Game.frontend;
 using static Vexo.Engine.UI.UiFactory;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.menus;
 
 public sealed partial class MenusSceneBuilder
 {

@@ -6,7 +6,7 @@ using Vexo.Engine.UI;
 using Vexo.Game.frontend;
 using static Vexo.Engine.UI.UiFactory;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.menus;
 
 public sealed partial class MenusSceneBuilder
 {

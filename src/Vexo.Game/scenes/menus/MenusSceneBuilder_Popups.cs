@@ -4,9 +4,10 @@ using Vexo.Engine.Rendering;
 using Vexo.Engine.Services;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
+using Vexo.Game.scenes.school;
 using static Vexo.Engine.UI.UiFactory;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.menus;
 
 public sealed partial class MenusSceneBuilder
 {

@@ -1,8 +1,9 @@
 using Vexo.Engine.Scenes;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
+using Vexo.Game.scenes.school;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.menus;
 
 /// <summary>The first scene: the school backdrop, the title and the loading indicator, then on to the menus.</summary>
 public sealed class SplashSceneBuilder : ISceneBuilder

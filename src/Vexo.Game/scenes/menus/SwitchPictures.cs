@@ -3,7 +3,7 @@ using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.menus;
 
 /// <summary>The on and off pictures of the settings' switches, painted in code: a rounded track with a round knob.</summary>
 public static class SwitchPictures

@@ -4,7 +4,7 @@ using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Game.frontend;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.school;
 
 /// <summary>The school seen from its yard on a sunny day: the view behind the title screens.</summary>
 public static class SchoolBackdrop

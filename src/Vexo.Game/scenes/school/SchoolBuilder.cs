@@ -4,7 +4,7 @@ using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Game.content.school;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.school;
 
 /// <summary>
 /// Builds the school of <see cref="SchoolLayout"/> from primitives: floors, walls with door openings,

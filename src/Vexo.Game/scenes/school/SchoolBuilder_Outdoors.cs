@@ -3,7 +3,7 @@ using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using L = Vexo.Game.content.school.SchoolLayout;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.school;
 
 /// <summary>The sports ground with its track, goals and basketball court, and the parking.</summary>
 public sealed partial class SchoolBuilder

@@ -4,7 +4,7 @@ using Vexo.Engine.Rendering;
 using Vexo.Game.content.school;
 using L = Vexo.Game.content.school.SchoolLayout;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.school;
 
 /// <summary>Room dressing: accent walls, doors, and furniture by room kind.</summary>
 public sealed partial class SchoolBuilder

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 
-namespace Vexo.Game.scenes;
+namespace Vexo.Game.scenes.school;
 
 /// <summary>The school in a picture made in code, for frames and loading screens.</summary>
 public static class SchoolPicture

@@ -5,7 +5,7 @@ using Vexo.Engine.UI;
 using Vexo.Game.gameplay;
 using Vexo.Game.gameplay.hud;
 using Vexo.Game.progress;
-using Vexo.Game.scenes;
+using Vexo.Game.scenes.hud;
 
 namespace Vexo.Game.Tests.gameplay.hud;
 

@@ -1,9 +1,9 @@
 using Vexo.Engine.Core;
 using Vexo.Engine.Rendering;
 using Vexo.Game.content.school;
-using Vexo.Game.scenes;
+using Vexo.Game.scenes.school;
 
-namespace Vexo.Game.Tests.scenes;
+namespace Vexo.Game.Tests.scenes.school;
 
 public sealed class SchoolBuilderTests : IDisposable
 {
