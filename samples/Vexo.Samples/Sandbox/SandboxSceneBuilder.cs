@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Cameras;
 using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
@@ -8,6 +9,7 @@ using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Scenes;
 using Vexo.Engine.Timeline;
+using Vexo.Game.content.characters;
 using Vexo.Game.scenes;
 
 namespace Vexo.Samples.Sandbox;

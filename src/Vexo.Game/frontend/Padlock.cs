@@ -2,10 +2,10 @@ using System.Numerics;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 
-namespace Vexo.Engine.UI;
+namespace Vexo.Game.frontend;
 
 /// <summary>Draws the padlock shown on locked things.</summary>
-public static class UiPadlock
+public static class Padlock
 {
     /// <summary>Draws a padlock of <paramref name="size"/> window pixels (height) centred at <paramref name="center"/>.</summary>
     public static void Paint(IPainter2D painter, Vector2 center, float size, Color color)

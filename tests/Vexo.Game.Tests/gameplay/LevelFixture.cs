@@ -5,8 +5,8 @@ using Vexo.Engine.Scenes;
 using Vexo.Game.characters;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
-using Vexo.Game.scenes.hud;
 using Vexo.Game.scenes;
+using Vexo.Game.scenes.hud;
 
 namespace Vexo.Game.Tests.gameplay;
 

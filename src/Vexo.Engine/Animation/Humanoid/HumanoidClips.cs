@@ -1,4 +1,4 @@
-namespace Vexo.Engine.Animation;
+namespace Vexo.Engine.Animation.Humanoid;
 
 /// <summary>
 /// The procedural clips of the humanoid rig. Clips are stateless, so these instances are shared by

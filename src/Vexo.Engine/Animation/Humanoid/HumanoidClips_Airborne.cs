@@ -1,6 +1,6 @@
 using static Vexo.Engine.Animation.Posing;
 
-namespace Vexo.Engine.Animation;
+namespace Vexo.Engine.Animation.Humanoid;
 
 public static partial class HumanoidClips
 {

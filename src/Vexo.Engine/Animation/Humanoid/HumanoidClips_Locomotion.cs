@@ -1,7 +1,7 @@
 using System.Numerics;
 using static Vexo.Engine.Animation.Posing;
 
-namespace Vexo.Engine.Animation;
+namespace Vexo.Engine.Animation.Humanoid;
 
 public static partial class HumanoidClips
 {

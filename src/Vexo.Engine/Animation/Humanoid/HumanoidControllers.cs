@@ -1,4 +1,4 @@
-namespace Vexo.Engine.Animation;
+namespace Vexo.Engine.Animation.Humanoid;
 
 /// <summary>
 /// Ready-made controllers for the humanoid rig. Each call builds a new asset; share one asset among

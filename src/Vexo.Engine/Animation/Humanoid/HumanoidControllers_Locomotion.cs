@@ -1,4 +1,4 @@
-namespace Vexo.Engine.Animation;
+namespace Vexo.Engine.Animation.Humanoid;
 
 public static partial class HumanoidControllers
 {

@@ -2,16 +2,16 @@ using System.Numerics;
 using Vexo.Engine.Core;
 using Vexo.Engine.Rendering;
 
-namespace Vexo.Engine.Animation;
+namespace Vexo.Engine.Animation.Humanoid;
 
 /// <summary>
 /// A character body made of primitive parts under joint transforms: about 1.7 m tall, feet at the
 /// object's origin, facing +Z. Poses rotate the joints relative to the rest pose (standing, arms
-/// hanging) and offset the hips.
+/// hanging) and offset the hips. What the body looks like comes from its <see cref="IHumanoidBody"/>.
 /// </summary>
 public sealed class HumanoidRig : Component, IPoseTarget
 {
-    /// <summary>Name of the child that holds the model (scaled to the look's height).</summary>
+    /// <summary>Name of the child that holds the model (scaled to the body's height).</summary>
     public const string ModelName = "Model";
 
     private static readonly int BoneCount = Enum.GetValues<HumanBone>().Length;
@@ -21,7 +21,8 @@ public sealed class HumanoidRig : Component, IPoseTarget
     private readonly List<PrimitiveRenderer> _parts = [];
     private Vector3 _hipsRest;
 
-    public CharacterLook Look { get; private set; } = CharacterLook.Default;
+    /// <summary>What the rig is built as.</summary>
+    public IHumanoidBody Body { get; private set; } = PlainBody.Default;
 
     /// <summary>The model root under the character object.</summary>
     public Transform? Model { get; private set; }
@@ -29,22 +30,22 @@ public sealed class HumanoidRig : Component, IPoseTarget
     /// <summary>The visible parts, in build order.</summary>
     public IReadOnlyList<PrimitiveRenderer> Parts => _parts;
 
-    /// <summary>Adds a rig to <paramref name="owner"/> and builds its body dressed as <paramref name="look"/>.</summary>
-    public static HumanoidRig Build(GameObject owner, CharacterLook look)
+    /// <summary>Adds a rig to <paramref name="owner"/> and builds it as <paramref name="body"/>.</summary>
+    public static HumanoidRig Build(GameObject owner, IHumanoidBody body)
     {
         ArgumentNullException.ThrowIfNull(owner);
         var rig = owner.GetComponent<HumanoidRig>() ?? owner.AddComponent<HumanoidRig>();
-        rig.Rebuild(look);
+        rig.Rebuild(body);
         return rig;
     }
 
-    /// <summary>A new character object at <paramref name="position"/> with a rig dressed as <paramref name="look"/>.</summary>
-    public static HumanoidRig Create(string name, CharacterLook look, Vector3 position = default, float yawDegrees = 0f)
+    /// <summary>A new character object at <paramref name="position"/> with a rig built as <paramref name="body"/>.</summary>
+    public static HumanoidRig Create(string name, IHumanoidBody body, Vector3 position = default, float yawDegrees = 0f)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
         go.Transform.Rotation = Mathematics.Angles.Euler(0f, yawDegrees, 0f);
-        return Build(go, look);
+        return Build(go, body);
     }
 
     /// <summary>The joint of a bone.</summary>
@@ -53,20 +54,21 @@ public sealed class HumanoidRig : Component, IPoseTarget
     /// <summary>The part named <paramref name="name"/> (e.g. "Head", "Hair", "Torso"), or null.</summary>
     public PrimitiveRenderer? Part(string name) => _parts.Find(p => p.GameObject.Name == name);
 
-    /// <summary>Replaces the body with one dressed as <paramref name="look"/> (the old one goes at the end of the frame).</summary>
-    public void Rebuild(CharacterLook look)
+    /// <summary>Replaces the body with one built as <paramref name="body"/> (the old one goes at the end of the frame).</summary>
+    public void Rebuild(IHumanoidBody body)
     {
-        ArgumentNullException.ThrowIfNull(look);
+        ArgumentNullException.ThrowIfNull(body);
         if (Model is not null)
         {
             Destroy(Model.GameObject);
         }
 
-        Look = look;
+        Body = body;
         _parts.Clear();
         Array.Clear(_joints);
-        var builder = new HumanoidRigBuilder(this, look);
-        Model = builder.Build();
+        Model = HumanoidBodyBuilder.Node(Transform, ModelName, Vector3.Zero);
+        Model.LocalScale = Vector3.One * (body.Height / HumanoidSkeleton.StandardHeight);
+        body.Build(new HumanoidBodyBuilder(this, Model));
         for (var i = 0; i < BoneCount; i++)
         {
             _restRotations[i] = _joints[i]?.LocalRotation ?? Quaternion.Identity;

@@ -2,7 +2,7 @@ using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Timing;
 
-namespace Vexo.Engine.Animation;
+namespace Vexo.Engine.Animation.Humanoid;
 
 /// <summary>
 /// Picks a random idle now and then: every <see cref="MinInterval"/>..<see cref="MaxInterval"/>

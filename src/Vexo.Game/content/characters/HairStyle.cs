@@ -1,4 +1,4 @@
-namespace Vexo.Engine.Animation;
+namespace Vexo.Game.content.characters;
 
 /// <summary>The shape of a character's hair (or headwear).</summary>
 public enum HairStyle

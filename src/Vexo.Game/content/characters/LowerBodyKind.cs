@@ -1,4 +1,4 @@
-namespace Vexo.Engine.Animation;
+namespace Vexo.Game.content.characters;
 
 /// <summary>What a character wears below the waist.</summary>
 public enum LowerBodyKind

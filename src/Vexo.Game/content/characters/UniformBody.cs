@@ -1,34 +1,30 @@
 using System.Numerics;
+using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
+using Vexo.Game.look;
 
-namespace Vexo.Engine.Animation;
+namespace Vexo.Game.content.characters;
 
-/// <summary>Builds the joints and parts of a humanoid rig at the standard height (in metres), then scales the model to the look's height.</summary>
-internal sealed partial class HumanoidRigBuilder(HumanoidRig rig, CharacterLook look)
+/// <summary>Dresses the humanoid rig's standard body in a <see cref="CharacterLook"/>: shirt, blazer and tie, trousers or a skirt with socks, shoes, the face, glasses and hair.</summary>
+internal sealed partial class UniformBody(CharacterLook look, HumanoidBodyBuilder body)
 {
-    private static readonly Color EyeColor = Color.FromHex("#2B2B35");
-    private static readonly Color MouthColor = Color.FromHex("#A8474F");
-    private static readonly Color SockColor = Color.FromHex("#F4F4F4");
-
-    private readonly HumanoidRig _rig = rig;
+    private readonly HumanoidBodyBuilder _body = body;
     private readonly CharacterLook _look = look;
 
     private Color Sleeve => _look.Jacket ?? _look.Shirt;
 
-    public Transform Build()
+    public void Build()
     {
-        var model = Node(ModelParent(), HumanoidRig.ModelName, Vector3.Zero);
-        model.LocalScale = Vector3.One * (_look.Height / CharacterLook.StandardHeight);
-
-        var hips = Joint(model, HumanBone.Hips, new Vector3(0f, 0.92f, 0f));
+        var hips = Joint(_body.Model, HumanBone.Hips);
         BuildLowerBody(hips);
 
-        var spine = Joint(hips, HumanBone.Spine, new Vector3(0f, 0.08f, 0f));
+        var spine = Joint(hips, HumanBone.Spine);
         Part(spine, "Torso", PrimitiveShape.Capsule, new Vector3(0f, 0.16f, 0f), new Vector3(0.36f, 0.2f, 0.22f), _look.Jacket ?? _look.Shirt);
 
-        var chest = Joint(spine, HumanBone.Chest, new Vector3(0f, 0.28f, 0f));
+        var chest = Joint(spine, HumanBone.Chest);
         Part(chest, "Shoulders", PrimitiveShape.Sphere, new Vector3(0f, 0.05f, 0f), new Vector3(0.44f, 0.15f, 0.23f), Sleeve);
         if (_look.Jacket is not null)
         {
@@ -43,12 +39,9 @@ internal sealed partial class HumanoidRigBuilder(HumanoidRig rig, CharacterLook 
         BuildArm(chest, left: true);
         BuildArm(chest, left: false);
 
-        var head = Joint(chest, HumanBone.Head, new Vector3(0f, 0.13f, 0f));
+        var head = Joint(chest, HumanBone.Head);
         BuildHead(head);
-        return model;
     }
-
-    private Transform ModelParent() => _rig.Transform;
 
     private void BuildLowerBody(Transform hips)
     {
@@ -64,16 +57,16 @@ internal sealed partial class HumanoidRigBuilder(HumanoidRig rig, CharacterLook 
         {
             var side = left ? -1f : 1f;
             var suffix = left ? ".L" : ".R";
-            var upper = Joint(hips, left ? HumanBone.UpperLegLeft : HumanBone.UpperLegRight, new Vector3(0.095f * side, -0.04f, 0f));
+            var upper = Joint(hips, left ? HumanBone.UpperLegLeft : HumanBone.UpperLegRight);
             Part(upper, "Thigh" + suffix, PrimitiveShape.Capsule, new Vector3(0f, -0.2f, 0f), new Vector3(0.14f, 0.22f, 0.14f), _look.LowerKind == LowerBodyKind.Skirt ? _look.Skin : _look.Lower);
-            var lower = Joint(upper, left ? HumanBone.LowerLegLeft : HumanBone.LowerLegRight, new Vector3(0f, -0.42f, 0f));
+            var lower = Joint(upper, left ? HumanBone.LowerLegLeft : HumanBone.LowerLegRight);
             Part(lower, "Shin" + suffix, PrimitiveShape.Capsule, new Vector3(0f, -0.19f, 0f), new Vector3(0.11f, 0.2f, 0.11f), legColor);
             if (_look.LowerKind == LowerBodyKind.Skirt)
             {
-                Part(lower, "Sock" + suffix, PrimitiveShape.Cylinder, new Vector3(0f, -0.27f, 0f), new Vector3(0.115f, 0.2f, 0.115f), SockColor);
+                Part(lower, "Sock" + suffix, PrimitiveShape.Cylinder, new Vector3(0f, -0.27f, 0f), new Vector3(0.115f, 0.2f, 0.115f), Palette.Sock);
             }
 
-            var foot = Joint(lower, left ? HumanBone.FootLeft : HumanBone.FootRight, new Vector3(0f, -0.38f, 0f));
+            var foot = Joint(lower, left ? HumanBone.FootLeft : HumanBone.FootRight);
             Part(foot, "Shoe" + suffix, PrimitiveShape.Cube, new Vector3(0f, -0.045f, 0.045f), new Vector3(0.11f, 0.08f, 0.25f), _look.Shoes);
         }
     }
@@ -82,42 +75,16 @@ internal sealed partial class HumanoidRigBuilder(HumanoidRig rig, CharacterLook 
     {
         var side = left ? -1f : 1f;
         var suffix = left ? ".L" : ".R";
-        var upper = Joint(chest, left ? HumanBone.UpperArmLeft : HumanBone.UpperArmRight, new Vector3(0.22f * side, 0.05f, 0f));
+        var upper = Joint(chest, left ? HumanBone.UpperArmLeft : HumanBone.UpperArmRight);
         Part(upper, "UpperArm" + suffix, PrimitiveShape.Capsule, new Vector3(0f, -0.13f, 0f), new Vector3(0.1f, 0.145f, 0.1f), Sleeve);
-        var lower = Joint(upper, left ? HumanBone.LowerArmLeft : HumanBone.LowerArmRight, new Vector3(0f, -0.27f, 0f));
+        var lower = Joint(upper, left ? HumanBone.LowerArmLeft : HumanBone.LowerArmRight);
         Part(lower, "Forearm" + suffix, PrimitiveShape.Capsule, new Vector3(0f, -0.12f, 0f), new Vector3(0.085f, 0.13f, 0.085f), _look.Jacket ?? _look.Skin);
-        var hand = Joint(lower, left ? HumanBone.HandLeft : HumanBone.HandRight, new Vector3(0f, -0.25f, 0f));
+        var hand = Joint(lower, left ? HumanBone.HandLeft : HumanBone.HandRight);
         Part(hand, "Hand" + suffix, PrimitiveShape.Sphere, new Vector3(0f, -0.045f, 0f), new Vector3(0.085f, 0.1f, 0.06f), _look.Skin);
     }
 
-    private Transform Node(Transform parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name, parent.GameObject.Runtime);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        go.Transform.LocalPosition = localPosition;
-        return go.Transform;
-    }
+    private Transform Joint(Transform parent, HumanBone bone) => _body.Joint(parent, bone);
 
-    private Transform Joint(Transform parent, HumanBone bone, Vector3 localPosition)
-    {
-        var t = Node(parent, bone.ToString(), localPosition);
-        _rig.SetJoint(bone, t);
-        return t;
-    }
-
-    private PrimitiveRenderer Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Quaternion? rotation = null)
-    {
-        var t = Node(parent, name, localPosition);
-        t.LocalScale = size;
-        if (rotation is { } r)
-        {
-            t.LocalRotation = r;
-        }
-
-        var pr = t.GameObject.AddComponent<PrimitiveRenderer>();
-        pr.Shape = shape;
-        pr.Color = color;
-        _rig.AddPart(pr);
-        return pr;
-    }
+    private PrimitiveRenderer Part(Transform parent, string name, PrimitiveShape shape, Vector3 localPosition, Vector3 size, Color color, Quaternion? rotation = null) =>
+        _body.Part(parent, name, shape, localPosition, size, color, rotation);
 }

@@ -1,14 +1,15 @@
 using System.Numerics;
+using Vexo.Engine.Animation;
 using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
+using Vexo.Game.look;
 
-namespace Vexo.Engine.Animation;
+namespace Vexo.Game.content.characters;
 
-internal sealed partial class HumanoidRigBuilder
+internal sealed partial class UniformBody
 {
     private static readonly Color LensColor = new(0.75f, 0.88f, 1f, 0.45f);
-    private static readonly Color FrameColor = Color.FromHex("#303036");
 
     // The head sphere is 0.29 m across, about a sixth of the standing height.
     private const float HeadSize = 0.29f;
@@ -18,14 +19,14 @@ internal sealed partial class HumanoidRigBuilder
     {
         Part(head, "Neck", PrimitiveShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.1f, 0.08f, 0.1f), _look.Skin);
         Part(head, "Head", PrimitiveShape.Sphere, new Vector3(0f, HeadCentreY, 0f), new Vector3(HeadSize, HeadSize * 1.02f, HeadSize * 0.96f), _look.Skin);
-        Part(head, "Eye.L", PrimitiveShape.Sphere, new Vector3(-0.052f, 0.175f, 0.122f), new Vector3(0.04f, 0.048f, 0.03f), EyeColor);
-        Part(head, "Eye.R", PrimitiveShape.Sphere, new Vector3(0.052f, 0.175f, 0.122f), new Vector3(0.04f, 0.048f, 0.03f), EyeColor);
+        Part(head, "Eye.L", PrimitiveShape.Sphere, new Vector3(-0.052f, 0.175f, 0.122f), new Vector3(0.04f, 0.048f, 0.03f), Palette.Eye);
+        Part(head, "Eye.R", PrimitiveShape.Sphere, new Vector3(0.052f, 0.175f, 0.122f), new Vector3(0.04f, 0.048f, 0.03f), Palette.Eye);
         Part(head, "Nose", PrimitiveShape.Sphere, new Vector3(0f, 0.145f, 0.138f), new Vector3(0.03f, 0.035f, 0.03f), _look.Skin.Darken(0.08f));
-        Part(head, "Cheek.L", PrimitiveShape.Sphere, new Vector3(-0.078f, 0.13f, 0.11f), new Vector3(0.045f, 0.03f, 0.02f), Color.Lerp(_look.Skin, Color.FromHex("#F08A8A"), 0.45f));
-        Part(head, "Cheek.R", PrimitiveShape.Sphere, new Vector3(0.078f, 0.13f, 0.11f), new Vector3(0.045f, 0.03f, 0.02f), Color.Lerp(_look.Skin, Color.FromHex("#F08A8A"), 0.45f));
+        Part(head, "Cheek.L", PrimitiveShape.Sphere, new Vector3(-0.078f, 0.13f, 0.11f), new Vector3(0.045f, 0.03f, 0.02f), Color.Lerp(_look.Skin, Palette.Blush, 0.45f));
+        Part(head, "Cheek.R", PrimitiveShape.Sphere, new Vector3(0.078f, 0.13f, 0.11f), new Vector3(0.045f, 0.03f, 0.02f), Color.Lerp(_look.Skin, Palette.Blush, 0.45f));
 
-        var jaw = Joint(head, HumanBone.Jaw, new Vector3(0f, 0.13f, 0.02f));
-        Part(jaw, "Mouth", PrimitiveShape.Sphere, new Vector3(0f, -0.025f, 0.108f), new Vector3(0.065f, 0.022f, 0.03f), MouthColor);
+        var jaw = Joint(head, HumanBone.Jaw);
+        Part(jaw, "Mouth", PrimitiveShape.Sphere, new Vector3(0f, -0.025f, 0.108f), new Vector3(0.065f, 0.022f, 0.03f), Palette.Lips);
 
         if (_look.Glasses)
         {
@@ -34,7 +35,7 @@ internal sealed partial class HumanoidRigBuilder
                 Part(head, x < 0 ? "Lens.L" : "Lens.R", PrimitiveShape.Cube, new Vector3(x, 0.175f, 0.142f), new Vector3(0.07f, 0.05f, 0.008f), LensColor);
             }
 
-            Part(head, "GlassesBridge", PrimitiveShape.Cube, new Vector3(0f, 0.18f, 0.145f), new Vector3(0.045f, 0.01f, 0.008f), FrameColor);
+            Part(head, "GlassesBridge", PrimitiveShape.Cube, new Vector3(0f, 0.18f, 0.145f), new Vector3(0.045f, 0.01f, 0.008f), Palette.GlassesFrame);
         }
 
         BuildHair(head);

@@ -1,4 +1,7 @@
-namespace Vexo.Engine.Audio.Synthesis;
+using Vexo.Engine.Audio;
+using Vexo.Engine.Audio.Synthesis;
+
+namespace Vexo.Game.content.sounds;
 
 /// <summary>The short effects: clicks for buttons and typed text, the level-complete jingle and the level-failed sting.</summary>
 internal static class EffectSounds
@@ -11,7 +14,7 @@ internal static class EffectSounds
         s.AddNote(buffer, 0.004, 0.05, Notes.Frequency("E6"), tick, 0.25f);
         s.AddNoise(buffer, 0, 0.006, Envelope.Struck(0.006, 0.0005), 0.12f, new HighPass(2500, s.SampleRate), new NoiseSource(7));
         Mixing.Apply(buffer, new Reverb(0.4f, 0.12f, s.SampleRate));
-        return s.Finish(SoundNames.ButtonClick, buffer, 0.7f, 0.9f, loop: false);
+        return s.Finish(GameSounds.ButtonClick, buffer, 0.7f, 0.9f, loop: false);
     }
 
     public static AudioClip KeyClick(Synthesizer s)
@@ -19,7 +22,7 @@ internal static class EffectSounds
         var buffer = s.Buffer(0.07);
         s.AddNoise(buffer, 0, 0.025, Envelope.Struck(0.025, 0.0005), 0.6f, new Resonator(3200, 2.5, s.SampleRate), new NoiseSource(11));
         s.AddNote(buffer, 0, 0.03, 210, new Instrument(Waveform.Sine, Envelope.Struck(0.03, 0.001)), 0.25f);
-        return s.Finish(SoundNames.KeyClick, buffer, 0.55f, 0.9f, loop: false);
+        return s.Finish(GameSounds.KeyClick, buffer, 0.55f, 0.9f, loop: false);
     }
 
     public static AudioClip LevelComplete(Synthesizer s)
@@ -46,7 +49,7 @@ internal static class EffectSounds
 
         s.AddNote(buffer, Land, 0.9, Notes.Frequency("C3"), Instrument.Bass(0.9), 0.25f);
         Mixing.Apply(buffer, new Reverb(0.75f, 0.35f, s.SampleRate));
-        return s.Finish(SoundNames.LevelComplete, buffer, 0.8f, 0.85f, loop: false);
+        return s.Finish(GameSounds.LevelComplete, buffer, 0.8f, 0.85f, loop: false);
     }
 
     public static AudioClip LevelFailed(Synthesizer s)
@@ -68,6 +71,6 @@ internal static class EffectSounds
 
         Mixing.Apply(buffer, new LowPass(2400, s.SampleRate));
         Mixing.Apply(buffer, new Reverb(0.7f, 0.3f, s.SampleRate));
-        return s.Finish(SoundNames.LevelFailed, buffer, 0.65f, 0.85f, loop: false);
+        return s.Finish(GameSounds.LevelFailed, buffer, 0.65f, 0.85f, loop: false);
     }
 }

@@ -1,4 +1,7 @@
-namespace Vexo.Engine.Audio.Synthesis;
+using Vexo.Engine.Audio;
+using Vexo.Engine.Audio.Synthesis;
+
+namespace Vexo.Game.content.sounds;
 
 /// <summary>
 /// The gameplay loop: eight bars of F – Dm – Bb – C at 140 beats a minute with a bouncing bass,
@@ -65,7 +68,7 @@ internal static class GameplayTune
         Mixing.ApplyLooped(music, new Reverb(0.6f, 0.25f, s.SampleRate));
         Mixing.MixInto(buffer, music, 1f);
         AddDrums(s, buffer, beat);
-        return s.Finish(SoundNames.GameplayMusic, buffer, 0.5f, 0.75f, loop: true);
+        return s.Finish(GameSounds.GameplayMusic, buffer, 0.5f, 0.75f, loop: true);
     }
 
     private static void AddDrums(Synthesizer s, float[] buffer, double beat)

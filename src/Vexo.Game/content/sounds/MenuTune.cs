@@ -1,4 +1,7 @@
-namespace Vexo.Engine.Audio.Synthesis;
+using Vexo.Engine.Audio;
+using Vexo.Engine.Audio.Synthesis;
+
+namespace Vexo.Game.content.sounds;
 
 /// <summary>
 /// The menu loop: eight bars of C – Am – F – G at 120 beats a minute; a warm pad, a round bass, a
@@ -64,6 +67,6 @@ internal static class MenuTune
 
         s.AddLine(buffer, Melody, 0, beat, Instrument.Flute(), 0.16f, legato: 0.92, wrap: true);
         Mixing.ApplyLooped(buffer, new Reverb(0.72f, 0.35f, s.SampleRate));
-        return s.Finish(SoundNames.MenuMusic, buffer, 0.5f, 0.8f, loop: true);
+        return s.Finish(GameSounds.MenuMusic, buffer, 0.5f, 0.8f, loop: true);
     }
 }

@@ -1,4 +1,7 @@
-namespace Vexo.Engine.Audio.Synthesis;
+using Vexo.Engine.Audio;
+using Vexo.Engine.Audio.Synthesis;
+
+namespace Vexo.Game.content.sounds;
 
 /// <summary>
 /// Short murmurs that stand in for speech: a buzzing voice shaped by moving vowel formants into a few
@@ -81,7 +84,7 @@ internal static class VoiceMurmur
 
         Mixing.Apply(buffer, new LowPass(5000, sr));
         Mixing.Apply(buffer, new Reverb(0.5f, 0.15f, sr));
-        return s.Finish(SoundNames.Voice(index), buffer, 0.6f, 0.85f, loop: false);
+        return s.Finish(GameSounds.Voice(index), buffer, 0.6f, 0.85f, loop: false);
     }
 
     private sealed record Speaker(double Pitch, double Tract, double SyllableSeconds, int[] Vowels, double Contour);

@@ -5,6 +5,7 @@ using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
 using Vexo.Game.gameplay;
 using Vexo.Game.gameplay.hud;
+using Vexo.Game.look;
 using static Vexo.Engine.UI.UiFactory;
 
 namespace Vexo.Game.scenes.hud;
@@ -15,6 +16,7 @@ public sealed partial class GameplayHud
     /// <summary>Builds the gameplay interface: HUD shown, every screen hidden.</summary>
     public static GameplayHud Build()
     {
+        SchoolTheme.Apply();
         var hud = new GameplayHud();
         var canvas = Canvas("Gameplay UI");
         var root = canvas.Transform;
@@ -52,7 +54,7 @@ public sealed partial class GameplayHud
 
         var objective = GlassButton(main.Transform, "Objective Button", "Objective", HudIconKind.Objective, TopLeft, new Vector2(24f, -18f), new Vector2(212f, 64f));
         var chip = objective.Transform.Find("Icon")!.GameObject.GetComponent<HudIcon>()!;
-        chip.Color = UiTheme.Accent;
+        chip.Color = Palette.Accent;
         chip.Detail = Color.White;
         objective.OnClick.AddListener(Manager.ObjectiveButtonClick);
         Manager.objectiveBtn = objective.GameObject;
@@ -66,7 +68,7 @@ public sealed partial class GameplayHud
         var pill = Image(main, "Timer", Top, new Vector2(0f, -18f), new Vector2(176f, 64f), HudStyle.Glass, 32f);
         pill.OutlineColor = HudStyle.GlassRim;
         pill.OutlineThickness = 2f;
-        pill.ShadowColor = UiTheme.Shadow;
+        pill.ShadowColor = Palette.Shadow;
         pill.ShadowOffset = new Vector2(0f, -3f);
         var pulse = pill.AddComponent<HudPulse>();
         pulse.Period = 0.8f;
@@ -74,14 +76,14 @@ public sealed partial class GameplayHud
         pulse.Enabled = false;
 
         var dial = Image(pill.Transform, "Clock Face", Left, new Vector2(10f, 0f), new Vector2(46f, 46f), Color.White, 23f);
-        var clock = Icon(dial.Transform, "Clock", HudIconKind.Clock, Middle, Vector2.Zero, 34f, UiTheme.Ink);
-        clock.Detail = UiTheme.Ink;
+        var clock = Icon(dial.Transform, "Clock", HudIconKind.Clock, Middle, Vector2.Zero, 34f, Palette.Ink);
+        clock.Detail = Palette.Ink;
 
-        var readout = Text(pill.Transform, "Time", "0", Right, new Vector2(-16f, 1f), new Vector2(106f, 56f), UiTheme.HeadingSize, UiTextAlign.MiddleCenter);
+        var readout = Text(pill.Transform, "Time", "0", Right, new Vector2(-16f, 1f), new Vector2(106f, 56f), SchoolTheme.HeadingSize, UiTextAlign.MiddleCenter);
         readout.Style = FontStyle.Bold;
         readout.Color = Color.White;
         readout.Wrap = false;
-        readout.ShadowColor = UiTheme.TextShadow;
+        readout.ShadowColor = Palette.TextShadow;
         readout.ShadowOffset = new Vector2(0f, -2f);
         Manager._timerText = readout;
 

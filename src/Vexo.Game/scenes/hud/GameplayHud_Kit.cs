@@ -4,6 +4,7 @@ using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
 using Vexo.Game.gameplay.hud;
+using Vexo.Game.look;
 using static Vexo.Engine.UI.UiFactory;
 
 namespace Vexo.Game.scenes.hud;
@@ -25,7 +26,7 @@ public sealed partial class GameplayHud
             .Place(new Vector2(0f, 0.52f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(-14f, -4f))
             .AddComponent<UiImage>();
         gloss.Color = Color.White with { A = 0.16f };
-        gloss.CornerRadius = MathF.Max(4f, UiTheme.ButtonRadius - 5f);
+        gloss.CornerRadius = MathF.Max(4f, SchoolTheme.ButtonRadius - 5f);
         gloss.Transform.SetSiblingIndex(0);
 
         var iconSize = label.Length == 0 ? MathF.Min(size.X, size.Y) * 0.52f : IconSize;
@@ -51,14 +52,14 @@ public sealed partial class GameplayHud
     {
         var button = IconButton(parent, name, label, icon, anchor, position, size, HudStyle.Glass);
         var image = button.GetComponent<UiImage>()!;
-        image.ShadowColor = UiTheme.Shadow;
+        image.ShadowColor = Palette.Shadow;
         image.ShadowOffset = new Vector2(0f, -3f);
         image.OutlineColor = HudStyle.GlassRim;
         image.OutlineThickness = 2f;
         button.Transform.Find("Gloss")!.GameObject.GetComponent<UiImage>()!.Enabled = false;
         var glyph = button.Transform.Find("Icon")!.GameObject.GetComponent<HudIcon>()!;
-        glyph.ShadowColor = UiTheme.TextShadow;
-        glyph.Detail = UiTheme.Ink;
+        glyph.ShadowColor = Palette.TextShadow;
+        glyph.Detail = Palette.Ink;
         return button;
     }
 
@@ -93,8 +94,8 @@ public sealed partial class GameplayHud
         screen.AddComponent<UiScreenTransition>();
 
         card = Panel(screen.Transform, "Panel", Middle, new Vector2(0f, -12f), size);
-        card.OutlineColor = UiTheme.Ink with { A = 0.12f };
-        card.OutlineThickness = UiTheme.PanelOutline;
+        card.OutlineColor = Palette.Ink with { A = 0.12f };
+        card.OutlineThickness = SchoolTheme.PanelOutline;
         card.ShadowOffset = new Vector2(0f, -10f);
         card.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
         var slide = card.AddComponent<UiScreenTransition>();
@@ -107,7 +108,7 @@ public sealed partial class GameplayHud
         ribbon.ShadowOffset = new Vector2(0f, -5f);
         ribbon.OutlineColor = Color.White;
         ribbon.OutlineThickness = 4f;
-        var heading = BoldWhite(ribbon.Transform, "Title", title, Middle, new Vector2(0f, 1f), new Vector2(ribbonWidth - 30f, 60f), UiTheme.HeadingSize, color);
+        var heading = BoldWhite(ribbon.Transform, "Title", title, Middle, new Vector2(0f, 1f), new Vector2(ribbonWidth - 30f, 60f), SchoolTheme.HeadingSize, color);
         heading.ShadowOffset = new Vector2(0f, -3f);
 
         if (badge is { } kind)

@@ -9,7 +9,9 @@ using Vexo.Engine.Rendering;
 using Vexo.Engine.Timeline;
 using Vexo.Game.content;
 using Vexo.Game.content.school;
+using Vexo.Game.content.sounds;
 using Vexo.Game.gameplay;
+using Vexo.Game.look;
 using Vexo.Game.progress;
 
 namespace Vexo.Game.scenes.levels;
@@ -20,9 +22,6 @@ public sealed partial class LevelObjectsBuilder
     /// <summary>Priority of cutscene shots: above the follow camera and any dialog camera.</summary>
     public const int CutsceneCameraPriority = 100;
 
-    private const int VoiceCount = 5;
-
-    private static readonly Color DestinationGlow = Color.FromHex("#FFD54F");
 
     private GameObject BuildDialog(ActivityContent activity, int step, IReadOnlyDictionary<string, GameObject> cast)
     {
@@ -46,7 +45,7 @@ public sealed partial class LevelObjectsBuilder
             dialogText = line.Text,
             statementType = line.Thought ? StatementType.Thought : StatementType.Dialogue,
         })];
-        dialog.audioArray = [.. Enumerable.Range(1, VoiceCount).Select(SoundLibrary.Shared.Voice)];
+        dialog.audioArray = [.. Enumerable.Range(1, GameSounds.VoiceCount).Select(GameSounds.VoiceClip)];
         ui.NextButton.OnClick.AddListener(dialog.NextButton);
         var staging = root.AddComponent<DialogStaging>();
         staging.Speakers = dialog.characters;
@@ -76,9 +75,9 @@ public sealed partial class LevelObjectsBuilder
         trigger.Center = new Vector3(0f, 0.9f, 0f);
         if (tag == VexoConstants.kTagDestination)
         {
-            var ring = SceneKit.Shape(PrimitiveShape.Cylinder, "Ring", volume.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(activity.Radius * 1.6f, 0.02f, activity.Radius * 1.6f), DestinationGlow.WithAlpha(0.55f), isStatic: false);
+            var ring = SceneKit.Shape(PrimitiveShape.Cylinder, "Ring", volume.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(activity.Radius * 1.6f, 0.02f, activity.Radius * 1.6f), Palette.Gold.WithAlpha(0.55f), isStatic: false);
             ring.GetComponent<PrimitiveRenderer>()!.Unlit = true;
-            var beacon = SceneKit.Shape(PrimitiveShape.Cylinder, "Beacon", volume.Transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.5f), DestinationGlow.WithAlpha(0.28f), isStatic: false);
+            var beacon = SceneKit.Shape(PrimitiveShape.Cylinder, "Beacon", volume.Transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.5f), Palette.Gold.WithAlpha(0.28f), isStatic: false);
             beacon.GetComponent<PrimitiveRenderer>()!.Unlit = true;
             ring.AddComponent<PulseGlow>();
         }
@@ -98,17 +97,17 @@ public sealed partial class LevelObjectsBuilder
         {
             case VexoConstants.kTagMedicine:
                 SceneKit.Box("Box", holder.Transform, Vector3.Zero, new Vector3(0.4f, 0.26f, 0.26f), Color.White, isStatic: false);
-                SceneKit.Box("Cross H", holder.Transform, new Vector3(0f, 0f, -0.135f), new Vector3(0.2f, 0.06f, 0.01f), Color.FromHex("#E53935"), isStatic: false);
-                SceneKit.Box("Cross V", holder.Transform, new Vector3(0f, 0f, -0.135f), new Vector3(0.06f, 0.2f, 0.01f), Color.FromHex("#E53935"), isStatic: false);
+                SceneKit.Box("Cross H", holder.Transform, new Vector3(0f, 0f, -0.135f), new Vector3(0.2f, 0.06f, 0.01f), Palette.DrumRed, isStatic: false);
+                SceneKit.Box("Cross V", holder.Transform, new Vector3(0f, 0f, -0.135f), new Vector3(0.06f, 0.2f, 0.01f), Palette.DrumRed, isStatic: false);
                 break;
             case VexoConstants.kTagFood:
-                SceneKit.Box("Lunch Box", holder.Transform, Vector3.Zero, new Vector3(0.5f, 0.2f, 0.34f), Color.FromHex("#FFB74D"), isStatic: false);
-                SceneKit.Box("Lid", holder.Transform, new Vector3(0f, 0.12f, 0f), new Vector3(0.52f, 0.05f, 0.36f), Color.FromHex("#8BC34A"), isStatic: false);
-                SceneKit.Shape(PrimitiveShape.Sphere, "Apple", holder.Transform, new Vector3(0.34f, 0f, 0f), new Vector3(0.18f, 0.18f, 0.18f), Color.FromHex("#E53935"), isStatic: false);
+                SceneKit.Box("Lunch Box", holder.Transform, Vector3.Zero, new Vector3(0.5f, 0.2f, 0.34f), Palette.Warning, isStatic: false);
+                SceneKit.Box("Lid", holder.Transform, new Vector3(0f, 0.12f, 0f), new Vector3(0.52f, 0.05f, 0.36f), Palette.Lime, isStatic: false);
+                SceneKit.Shape(PrimitiveShape.Sphere, "Apple", holder.Transform, new Vector3(0.34f, 0f, 0f), new Vector3(0.18f, 0.18f, 0.18f), Palette.DrumRed, isStatic: false);
                 break;
             default:
-                SceneKit.Box("Folder", holder.Transform, Vector3.Zero, new Vector3(0.42f, 0.05f, 0.56f), Color.FromHex("#4FC3F7"), isStatic: false, yaw: 12f);
-                SceneKit.Box("Pages", holder.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(0.38f, 0.03f, 0.52f), Color.FromHex("#FAFAFA"), isStatic: false, yaw: 12f);
+                SceneKit.Box("Folder", holder.Transform, Vector3.Zero, new Vector3(0.42f, 0.05f, 0.56f), Palette.Accent, isStatic: false, yaw: 12f);
+                SceneKit.Box("Pages", holder.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(0.38f, 0.03f, 0.52f), Palette.Chalk, isStatic: false, yaw: 12f);
                 break;
         }
 

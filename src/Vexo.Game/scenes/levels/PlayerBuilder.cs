@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Cameras;
 using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
@@ -8,6 +9,7 @@ using Vexo.Engine.Rendering;
 using Vexo.Game.characters;
 using Vexo.Game.content.characters;
 using Vexo.Game.gameplay;
+using Vexo.Game.look;
 using Vexo.Game.progress;
 
 namespace Vexo.Game.scenes.levels;
@@ -108,12 +110,12 @@ public sealed class PlayerBuilder
     private void BuildCarriedItems(Transform player)
     {
         var hands = SceneKit.Group("Carried", player, new Vector3(0.28f, 1.02f, 0.32f));
-        var report = SceneKit.Box("Report", hands.Transform, Vector3.Zero, new Vector3(0.24f, 0.02f, 0.32f), Color.FromHex("#FAFAFA"), isStatic: false, yaw: 10f);
-        SceneKit.Box("Report Cover", report.Transform, new Vector3(0f, 0.6f, 0f), new Vector3(1.02f, 0.5f, 1.02f), Color.FromHex("#4FC3F7"), isStatic: false);
-        var medicine = SceneKit.Box("Medicine", hands.Transform, Vector3.Zero, new Vector3(0.16f, 0.1f, 0.1f), Color.FromHex("#FFFFFF"), isStatic: false);
-        SceneKit.Box("Medicine Cross", medicine.Transform, new Vector3(0f, 0f, -0.51f), new Vector3(0.5f, 0.2f, 0.02f), Color.FromHex("#E53935"), isStatic: false);
-        var food = SceneKit.Box("Food", hands.Transform, Vector3.Zero, new Vector3(0.26f, 0.1f, 0.18f), Color.FromHex("#FFB74D"), isStatic: false);
-        SceneKit.Box("Food Lid", food.Transform, new Vector3(0f, 0.6f, 0f), new Vector3(1.04f, 0.3f, 1.04f), Color.FromHex("#8BC34A"), isStatic: false);
+        var report = SceneKit.Box("Report", hands.Transform, Vector3.Zero, new Vector3(0.24f, 0.02f, 0.32f), Palette.Chalk, isStatic: false, yaw: 10f);
+        SceneKit.Box("Report Cover", report.Transform, new Vector3(0f, 0.6f, 0f), new Vector3(1.02f, 0.5f, 1.02f), Palette.Accent, isStatic: false);
+        var medicine = SceneKit.Box("Medicine", hands.Transform, Vector3.Zero, new Vector3(0.16f, 0.1f, 0.1f), Palette.White, isStatic: false);
+        SceneKit.Box("Medicine Cross", medicine.Transform, new Vector3(0f, 0f, -0.51f), new Vector3(0.5f, 0.2f, 0.02f), Palette.DrumRed, isStatic: false);
+        var food = SceneKit.Box("Food", hands.Transform, Vector3.Zero, new Vector3(0.26f, 0.1f, 0.18f), Palette.Warning, isStatic: false);
+        SceneKit.Box("Food Lid", food.Transform, new Vector3(0f, 0.6f, 0f), new Vector3(1.04f, 0.3f, 1.04f), Palette.Lime, isStatic: false);
         foreach (var item in new[] { report, medicine, food })
         {
             item.Layer = PlayerLayer;

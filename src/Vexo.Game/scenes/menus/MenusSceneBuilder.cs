@@ -5,6 +5,7 @@ using Vexo.Engine.Rendering;
 using Vexo.Engine.Scenes;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
+using Vexo.Game.look;
 using Vexo.Game.progress;
 using Vexo.Game.scenes.school;
 using static Vexo.Engine.UI.UiFactory;
@@ -32,6 +33,7 @@ public sealed partial class MenusSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        SchoolTheme.Apply();
         var camera = SchoolBackdrop.Build();
         SoundManagerObject.Build();
         var canvas = Canvas("Menus Canvas");
@@ -75,29 +77,29 @@ public sealed partial class MenusSceneBuilder : ISceneBuilder
         var screen = Fill(root, name).GameObject;
         Scrim(screen.Transform);
         var panel = Panel(screen.Transform, "Panel", Middle, Vector2.Zero, size);
-        panel.OutlineColor = UiTheme.PrimaryDark with { A = 0.35f };
-        panel.OutlineThickness = UiTheme.PanelOutline;
+        panel.OutlineColor = Palette.PrimaryDark with { A = 0.35f };
+        panel.OutlineThickness = SchoolTheme.PanelOutline;
         var slide = panel.AddComponent<UiScreenTransition>();
         slide.Kind = UiTransitionKind.SlideUp;
         slide.SlideDistance = 40f;
         screen.AddComponent<UiScreenTransition>();
-        var heading = Text(panel.Transform, "Title", title, Top, new Vector2(0f, -26f), new Vector2(size.X - 48f, 48f), UiTheme.HeadingSize, UiTextAlign.MiddleCenter);
+        var heading = Text(panel.Transform, "Title", title, Top, new Vector2(0f, -26f), new Vector2(size.X - 48f, 48f), SchoolTheme.HeadingSize, UiTextAlign.MiddleCenter);
         heading.Style = FontStyle.Bold;
-        heading.Color = UiTheme.Ink;
-        Image(panel.Transform, "Rule", Top, new Vector2(0f, -80f), new Vector2(56f, 5f), UiTheme.Primary, 2.5f);
+        heading.Color = Palette.Ink;
+        Image(panel.Transform, "Rule", Top, new Vector2(0f, -80f), new Vector2(56f, 5f), Palette.Primary, 2.5f);
         screen.SetActive(false);
         return (screen, panel.Transform);
     }
 
     /// <summary>A big white title with an outline and a soft shadow, for text over the backdrop.</summary>
-    private static UiText Headline(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = UiTheme.TitleSize)
+    private static UiText Headline(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = SchoolTheme.TitleSize)
     {
         var title = Text(parent, name, text, anchor, position, size, fontSize, UiTextAlign.MiddleCenter);
         title.Style = FontStyle.Bold;
         title.Color = Color.White;
-        title.OutlineColor = UiTheme.Ink with { A = 0.55f };
+        title.OutlineColor = Palette.Ink with { A = 0.55f };
         title.OutlineThickness = 2f;
-        title.ShadowColor = UiTheme.TextShadow;
+        title.ShadowColor = Palette.TextShadow;
         title.ShadowOffset = new Vector2(0f, -4f);
         title.Wrap = false;
         return title;
@@ -106,8 +108,8 @@ public sealed partial class MenusSceneBuilder : ISceneBuilder
     /// <summary>A body text in ink on a panel.</summary>
     private static UiText Body(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, UiTextAlign align = UiTextAlign.MiddleCenter)
     {
-        var body = Text(parent, name, text, anchor, position, size, UiTheme.BodySize, align);
-        body.Color = UiTheme.Ink with { A = 0.85f };
+        var body = Text(parent, name, text, anchor, position, size, SchoolTheme.BodySize, align);
+        body.Color = Palette.Ink with { A = 0.85f };
         return body;
     }
 
@@ -123,7 +125,7 @@ public sealed partial class MenusSceneBuilder : ISceneBuilder
     {
         var pill = Image(parent, "Cash", anchor, position, new Vector2(210f, 64f), Pill, 32f);
         Coin(pill.Transform, Left, new Vector2(12f, 0f), 40f);
-        var text = Text(pill.Transform, "Cash Text", "0", Left, new Vector2(64f, 0f), new Vector2(130f, 60f), UiTheme.ButtonTextSize);
+        var text = Text(pill.Transform, "Cash Text", "0", Left, new Vector2(64f, 0f), new Vector2(130f, 60f), SchoolTheme.ButtonTextSize);
         text.Style = FontStyle.Bold;
         text.Color = Color.White;
         text.Wrap = false;
@@ -133,11 +135,11 @@ public sealed partial class MenusSceneBuilder : ISceneBuilder
     /// <summary>A gold coin of <paramref name="size"/> reference pixels.</summary>
     private static void Coin(Transform parent, Vector2 anchor, Vector2 position, float size)
     {
-        var coin = Image(parent, "Coin", anchor, position, new Vector2(size, size), UiTheme.Warning, size / 2f);
-        coin.OutlineColor = UiTheme.Warning.Darken(0.3f);
+        var coin = Image(parent, "Coin", anchor, position, new Vector2(size, size), Palette.Warning, size / 2f);
+        coin.OutlineColor = Palette.Warning.Darken(0.3f);
         coin.OutlineThickness = 3f;
-        var inner = Image(coin.Transform, "Coin Face", Middle, Vector2.Zero, new Vector2(size * 0.5f, size * 0.5f), UiTheme.Warning.Lighten(0.25f), size / 4f);
-        inner.OutlineColor = UiTheme.Warning.Darken(0.2f);
+        var inner = Image(coin.Transform, "Coin Face", Middle, Vector2.Zero, new Vector2(size * 0.5f, size * 0.5f), Palette.Warning.Lighten(0.25f), size / 4f);
+        inner.OutlineColor = Palette.Warning.Darken(0.2f);
         inner.OutlineThickness = 2f;
     }
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
 using Vexo.Game.content.characters;
 using Vexo.Game.frontend;
+using Vexo.Game.look;
 using static Vexo.Engine.UI.UiFactory;
 
 namespace Vexo.Game.scenes.menus;
@@ -34,7 +36,7 @@ public sealed partial class MenusSceneBuilder
         selection.characters = Characters.Default;
         selection.characterModels = models;
 
-        var backButton = screens.Add(Button(t, "Character Back Button", "Back", TopLeft, new Vector2(24f, -24f), new Vector2(150f, 64f), UiTheme.Accent));
+        var backButton = screens.Add(Button(t, "Character Back Button", "Back", TopLeft, new Vector2(24f, -24f), new Vector2(150f, 64f), Palette.Accent));
         backButton.OnClick.AddListener(() =>
         {
             VexoSoundManager.instance_?.PlayMusic(SoundName.BTNClickSFX);
@@ -45,34 +47,34 @@ public sealed partial class MenusSceneBuilder
         screen.AddComponent<CashLabel>().Label = cash;
 
         var card = Panel(t, "Character Card", Left, new Vector2(40f, -20f), new Vector2(380f, 400f)).Transform;
-        selection.nameText = Text(card, "Name", "Alex", Top, new Vector2(0f, -20f), new Vector2(340f, 64f), UiTheme.TitleSize, UiTextAlign.MiddleCenter);
+        selection.nameText = Text(card, "Name", "Alex", Top, new Vector2(0f, -20f), new Vector2(340f, 64f), SchoolTheme.TitleSize, UiTextAlign.MiddleCenter);
         selection.nameText.Style = FontStyle.Bold;
-        selection.nameText.Color = UiTheme.Ink;
-        selection.indexText = Text(card, "Index", "Student 1 of 5", Top, new Vector2(0f, -84f), new Vector2(340f, 28f), UiTheme.CaptionSize, UiTextAlign.MiddleCenter);
-        selection.indexText.Color = UiTheme.Ink with { A = 0.65f };
-        Image(card, "Rule", Top, new Vector2(0f, -120f), new Vector2(56f, 5f), UiTheme.Primary, 2.5f);
+        selection.nameText.Color = Palette.Ink;
+        selection.indexText = Text(card, "Index", "Student 1 of 5", Top, new Vector2(0f, -84f), new Vector2(340f, 28f), SchoolTheme.CaptionSize, UiTextAlign.MiddleCenter);
+        selection.indexText.Color = Palette.Ink with { A = 0.65f };
+        Image(card, "Rule", Top, new Vector2(0f, -120f), new Vector2(56f, 5f), Palette.Primary, 2.5f);
 
         // The price tag covers this chip while the character is for sale.
-        var owned = Image(card, "Owned Chip", Top, new Vector2(0f, -140f), new Vector2(200f, 60f), UiTheme.Success with { A = 0.16f }, 30f);
-        var ownedText = Text(owned.Transform, "Owned", "Owned", Middle, Vector2.Zero, new Vector2(200f, 60f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
+        var owned = Image(card, "Owned Chip", Top, new Vector2(0f, -140f), new Vector2(200f, 60f), Palette.Success with { A = 0.16f }, 30f);
+        var ownedText = Text(owned.Transform, "Owned", "Owned", Middle, Vector2.Zero, new Vector2(200f, 60f), SchoolTheme.BodySize, UiTextAlign.MiddleCenter);
         ownedText.Style = FontStyle.Bold;
-        ownedText.Color = UiTheme.Success.Darken(0.25f);
+        ownedText.Color = Palette.Success.Darken(0.25f);
 
-        var price = Image(card, "Price Tag", Top, new Vector2(0f, -140f), new Vector2(200f, 60f), UiTheme.Warning, 30f);
-        price.OutlineColor = UiTheme.Warning.Darken(0.25f);
+        var price = Image(card, "Price Tag", Top, new Vector2(0f, -140f), new Vector2(200f, 60f), Palette.Warning, 30f);
+        price.OutlineColor = Palette.Warning.Darken(0.25f);
         price.OutlineThickness = 3f;
         Coin(price.Transform, Left, new Vector2(12f, 0f), 38f);
-        selection.coinsPriceText = Text(price.Transform, "Price", "0", Left, new Vector2(62f, 0f), new Vector2(126f, 56f), UiTheme.ButtonTextSize);
+        selection.coinsPriceText = Text(price.Transform, "Price", "0", Left, new Vector2(62f, 0f), new Vector2(126f, 56f), SchoolTheme.ButtonTextSize);
         selection.coinsPriceText.Style = FontStyle.Bold;
-        selection.coinsPriceText.Color = UiTheme.Ink;
+        selection.coinsPriceText.Color = Palette.Ink;
         selection.priceImage = price.GameObject;
 
-        var invite = Text(card, "Select Caption", "Play as this student?", Top, new Vector2(0f, -216f), new Vector2(340f, 50f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
-        invite.Color = UiTheme.Ink with { A = 0.8f };
+        var invite = Text(card, "Select Caption", "Play as this student?", Top, new Vector2(0f, -216f), new Vector2(340f, 50f), SchoolTheme.BodySize, UiTextAlign.MiddleCenter);
+        invite.Color = Palette.Ink with { A = 0.8f };
         selection.selectImage = invite.GameObject;
         selection.selectImageText = invite;
-        var chosen = Image(card, "Selected Badge", Top, new Vector2(0f, -216f), new Vector2(220f, 50f), UiTheme.Success, 25f);
-        var chosenText = Text(chosen.Transform, "Selected", "Selected", Middle, Vector2.Zero, new Vector2(220f, 50f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
+        var chosen = Image(card, "Selected Badge", Top, new Vector2(0f, -216f), new Vector2(220f, 50f), Palette.Success, 25f);
+        var chosenText = Text(chosen.Transform, "Selected", "Selected", Middle, Vector2.Zero, new Vector2(220f, 50f), SchoolTheme.BodySize, UiTextAlign.MiddleCenter);
         chosenText.Style = FontStyle.Bold;
         chosenText.Color = Color.White;
         selection.selectedImage = chosen.GameObject;
@@ -82,17 +84,17 @@ public sealed partial class MenusSceneBuilder
         buy.OnClick.AddListener(selection.BuyCharacter);
         buy.OnClick.AddListener(manager.UpdateCashText);
         selection.buyButtonViaCash = buy;
-        var select = screens.Add(Button(card, "Select Button", "Select", Bottom, new Vector2(0f, 28f), new Vector2(300f, 72f), UiTheme.Success));
+        var select = screens.Add(Button(card, "Select Button", "Select", Bottom, new Vector2(0f, 28f), new Vector2(300f, 72f), Palette.Success));
         select.OnClick.AddListener(selection.SelectCharacter);
         selection.selectButton = select;
 
-        var previous = screens.Add(Button(t, "Previous Button", "<", Middle, new Vector2(-110f, -10f), new Vector2(84f, 84f), UiTheme.Accent));
+        var previous = screens.Add(Button(t, "Previous Button", "<", Middle, new Vector2(-110f, -10f), new Vector2(84f, 84f), Palette.Accent));
         previous.GetComponent<UiImage>()!.CornerRadius = 42f;
-        LabelOf(previous)!.FontSize = UiTheme.TitleSize;
+        LabelOf(previous)!.FontSize = SchoolTheme.TitleSize;
         previous.OnClick.AddListener(() => selection.ShowNextCharacter(true));
-        var next = screens.Add(Button(t, "Next Character Button", ">", Middle, new Vector2(330f, -10f), new Vector2(84f, 84f), UiTheme.Accent));
+        var next = screens.Add(Button(t, "Next Character Button", ">", Middle, new Vector2(330f, -10f), new Vector2(84f, 84f), Palette.Accent));
         next.GetComponent<UiImage>()!.CornerRadius = 42f;
-        LabelOf(next)!.FontSize = UiTheme.TitleSize;
+        LabelOf(next)!.FontSize = SchoolTheme.TitleSize;
         next.OnClick.AddListener(() => selection.ShowNextCharacter(false));
 
         var forward = screens.Add(Button(t, "Start Button", "Start", BottomRight, new Vector2(-24f, 24f), new Vector2(300f, 80f)));
@@ -105,11 +107,11 @@ public sealed partial class MenusSceneBuilder
     private static GameObject BuildStage(out GameObject?[] models)
     {
         var stage = SceneKit.Group("Character Stage", null, StageSpot);
-        SceneKit.Shape(PrimitiveShape.Cylinder, "Podium Base", stage.Transform, new Vector3(0f, 0.1f, 0f), new Vector3(2.2f, 0.2f, 2.2f), UiTheme.Paper.Darken(0.08f), isStatic: false);
+        SceneKit.Shape(PrimitiveShape.Cylinder, "Podium Base", stage.Transform, new Vector3(0f, 0.1f, 0f), new Vector3(2.2f, 0.2f, 2.2f), Palette.Paper.Darken(0.08f), isStatic: false);
         var turntable = SceneKit.Group("Turntable", stage.Transform).AddComponent<Turntable>();
         turntable.StartYaw = 180f;
         var disc = turntable.Transform;
-        SceneKit.Shape(PrimitiveShape.Cylinder, "Podium Top", disc, new Vector3(0f, 0.24f, 0f), new Vector3(1.9f, 0.08f, 1.9f), UiTheme.Accent, isStatic: false);
+        SceneKit.Shape(PrimitiveShape.Cylinder, "Podium Top", disc, new Vector3(0f, 0.24f, 0f), new Vector3(1.9f, 0.08f, 1.9f), Palette.Accent, isStatic: false);
         SceneKit.Box("Podium Stripe", disc, new Vector3(0f, 0.285f, 0.62f), new Vector3(0.3f, 0.02f, 0.5f), Color.White, isStatic: false);
 
         var list = Characters.Default.characterProperties;

@@ -4,6 +4,7 @@ using Vexo.Engine.Rendering;
 using Vexo.Engine.Services;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
+using Vexo.Game.look;
 using Vexo.Game.scenes.school;
 using static Vexo.Engine.UI.UiFactory;
 
@@ -38,14 +39,14 @@ public sealed partial class MenusSceneBuilder
 
         RowLabel(panel, "Graphics", -424f);
         var high = App.QualityLevel >= QualityLevel.HighFrom;
-        var lowLabel = Text(panel, "Low Label", "Low", TopRight, new Vector2(-RowLeft - 330f, -424f), new Vector2(70f, 44f), UiTheme.BodySize, UiTextAlign.MiddleRight);
-        lowLabel.Color = UiTheme.Ink;
+        var lowLabel = Text(panel, "Low Label", "Low", TopRight, new Vector2(-RowLeft - 330f, -424f), new Vector2(70f, 44f), SchoolTheme.BodySize, UiTextAlign.MiddleRight);
+        lowLabel.Color = Palette.Ink;
         var low = screens.Add(SwitchButton(panel, "Low Quality Button", TopRight, new Vector2(-RowLeft - 200f, -416f)));
         low.OnClick.AddListener(settings.SetLowQuality);
         settings.lowQuality = low.GetComponent<UiImage>();
         settings.lowQuality!.Texture = settings.btnImgList[high ? 1 : 0];
-        var highLabel = Text(panel, "High Label", "High", TopRight, new Vector2(-RowLeft - 130f, -424f), new Vector2(70f, 44f), UiTheme.BodySize, UiTextAlign.MiddleRight);
-        highLabel.Color = UiTheme.Ink;
+        var highLabel = Text(panel, "High Label", "High", TopRight, new Vector2(-RowLeft - 130f, -424f), new Vector2(70f, 44f), SchoolTheme.BodySize, UiTextAlign.MiddleRight);
+        highLabel.Color = Palette.Ink;
         var highButton = screens.Add(SwitchButton(panel, "High Quality Button", TopRight, new Vector2(-RowLeft, -416f)));
         highButton.OnClick.AddListener(settings.SetHighQuality);
         settings.highQuality = highButton.GetComponent<UiImage>();
@@ -58,9 +59,9 @@ public sealed partial class MenusSceneBuilder
 
     private static void RowLabel(Transform panel, string text, float top)
     {
-        var label = Text(panel, text + " Label", text, TopLeft, new Vector2(RowLeft, top), new Vector2(240f, 44f), UiTheme.BodySize);
+        var label = Text(panel, text + " Label", text, TopLeft, new Vector2(RowLeft, top), new Vector2(240f, 44f), SchoolTheme.BodySize);
         label.Style = FontStyle.Bold;
-        label.Color = UiTheme.Ink;
+        label.Color = Palette.Ink;
         label.Wrap = false;
     }
 
@@ -77,20 +78,20 @@ public sealed partial class MenusSceneBuilder
     private static VolumeSlider Slider(Transform panel, string name, float top)
     {
         const float width = 250f;
-        var track = Image(panel, name + " Track", TopRight, new Vector2(-RowLeft - 100f, top), new Vector2(width, 28f), UiTheme.Disabled with { A = 0.5f }, 14f);
+        var track = Image(panel, name + " Track", TopRight, new Vector2(-RowLeft - 100f, top), new Vector2(width, 28f), Palette.Disabled with { A = 0.5f }, 14f);
         var area = track.AddComponent<UiTouchArea>();
         var fill = Fill(track.Transform, "Fill").AddComponent<UiImage>();
-        fill.Color = UiTheme.Accent;
+        fill.Color = Palette.Accent;
         fill.CornerRadius = 14f;
         fill.FillMethod = UiFillMethod.Horizontal;
         var knob = Image(track.Transform, "Knob", Left, Vector2.Zero, new Vector2(36f, 36f), Vexo.Engine.Mathematics.Color.White, 18f);
-        knob.OutlineColor = UiTheme.Accent.Darken(0.2f);
+        knob.OutlineColor = Palette.Accent.Darken(0.2f);
         knob.OutlineThickness = 3f;
-        knob.ShadowColor = UiTheme.Shadow;
+        knob.ShadowColor = Palette.Shadow;
         var knobRect = knob.GetComponent<UiRect>()!;
         knobRect.Pivot = new Vector2(0.5f, 0.5f);
-        var readout = Text(panel, name + " Readout", "100 %", TopRight, new Vector2(-RowLeft, top + 8f), new Vector2(80f, 44f), UiTheme.BodySize, UiTextAlign.MiddleRight);
-        readout.Color = UiTheme.Ink;
+        var readout = Text(panel, name + " Readout", "100 %", TopRight, new Vector2(-RowLeft, top + 8f), new Vector2(80f, 44f), SchoolTheme.BodySize, UiTextAlign.MiddleRight);
+        readout.Color = Palette.Ink;
         readout.Style = FontStyle.Bold;
         readout.Wrap = false;
         var slider = track.AddComponent<VolumeSlider>();
@@ -106,8 +107,8 @@ public sealed partial class MenusSceneBuilder
         var (screen, panel) = Modal(root, "Exit Confirmation", "Leaving already?", new Vector2(580f, 320f));
         manager._exitScreen = screen;
         Body(panel, "Message", "Your progress is saved. Come back soon!", Top, new Vector2(0f, -104f), new Vector2(520f, 60f));
-        var stay = screens.Add(Tagged(Button(panel, "Stay Button", "Stay", BottomLeft, new Vector2(40f, 32f), new Vector2(230f, 68f), UiTheme.Accent), 0));
-        var quit = screens.Add(Tagged(Button(panel, "Quit Button", "Quit", BottomRight, new Vector2(-40f, 32f), new Vector2(230f, 68f), UiTheme.Danger), 1));
+        var stay = screens.Add(Tagged(Button(panel, "Stay Button", "Stay", BottomLeft, new Vector2(40f, 32f), new Vector2(230f, 68f), Palette.Accent), 0));
+        var quit = screens.Add(Tagged(Button(panel, "Quit Button", "Quit", BottomRight, new Vector2(-40f, 32f), new Vector2(230f, 68f), Palette.Danger), 1));
         stay.OnClick.AddListener(() => manager.exitScreenBtnActions(stay));
         quit.OnClick.AddListener(() => manager.exitScreenBtnActions(quit));
         back.Add(screen, stay);
@@ -121,7 +122,7 @@ public sealed partial class MenusSceneBuilder
         var picture = Image(panel, "Picture", Top, new Vector2(0f, -104f), new Vector2(520f, 150f), Vexo.Engine.Mathematics.Color.White, 12f);
         picture.Texture = SchoolPicture.Paint(520, 150);
         Body(panel, "Message", "Find more games from our studio in the store.", Top, new Vector2(0f, -262f), new Vector2(540f, 44f));
-        var later = screens.Add(Button(panel, "Not Now Button", "Not now", BottomLeft, new Vector2(40f, 28f), new Vector2(230f, 68f), UiTheme.Accent));
+        var later = screens.Add(Button(panel, "Not Now Button", "Not now", BottomLeft, new Vector2(40f, 28f), new Vector2(230f, 68f), Palette.Accent));
         later.OnClick.AddListener(() => manager.backToMainMenuFrom(screen));
         var open = screens.Add(Button(panel, "Open Store Button", "Open store", BottomRight, new Vector2(-40f, 28f), new Vector2(230f, 68f)));
         open.OnClick.AddListener(more.moreAppsButtonAction);
@@ -135,10 +136,10 @@ public sealed partial class MenusSceneBuilder
         picture.Texture = SchoolPicture.Paint(640, 360);
         picture.RaycastTarget = true;
         var shade = Fill(screen.Transform, "Shade").AddComponent<UiImage>();
-        shade.Color = UiTheme.Ink with { A = 0.1f };
+        shade.Color = Palette.Ink with { A = 0.1f };
         Headline(screen.Transform, "Title", "School Stories", Top, new Vector2(0f, -40f), new Vector2(900f, 90f), 72f);
-        var pill = Image(screen.Transform, "Level Pill", Top, new Vector2(0f, -146f), new Vector2(900f, 72f), Pill, UiTheme.ButtonRadius);
-        var level = Text(pill.Transform, "Level", string.Empty, Middle, Vector2.Zero, new Vector2(860f, 68f), UiTheme.BodySize, UiTextAlign.MiddleCenter);
+        var pill = Image(screen.Transform, "Level Pill", Top, new Vector2(0f, -146f), new Vector2(900f, 72f), Pill, SchoolTheme.ButtonRadius);
+        var level = Text(pill.Transform, "Level", string.Empty, Middle, Vector2.Zero, new Vector2(860f, 68f), SchoolTheme.BodySize, UiTextAlign.MiddleCenter);
         level.Color = Vexo.Engine.Mathematics.Color.White;
         screen.AddComponent<ScreenShown>().OnShown.AddListener(() => level.Text = LoadingCaption());
         var indicator = SceneKit.Group("Loading Indicator", screen.Transform);

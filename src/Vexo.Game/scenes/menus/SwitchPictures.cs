@@ -2,6 +2,7 @@ using System.Numerics;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
+using Vexo.Game.look;
 
 namespace Vexo.Game.scenes.menus;
 
@@ -17,7 +18,7 @@ public static class SwitchPictures
     private static Texture2D Paint(bool on)
     {
         var pixels = new byte[Width * Height * 4];
-        var track = on ? UiTheme.Success : UiTheme.Disabled;
+        var track = on ? Palette.Success : Palette.Disabled;
         var edge = track.Darken(0.18f);
         var radius = (Height / 2f) - 4f;
         var a = new Vector2(Height / 2f, Height / 2f);
@@ -48,7 +49,7 @@ public static class SwitchPictures
                 else
                 {
                     var ring = MathF.Abs(Vector2.Distance(p, knob) - 11f) - 3f;
-                    c = Over(c, UiTheme.Disabled.Darken(0.1f), Coverage(ring));
+                    c = Over(c, Palette.Disabled.Darken(0.1f), Coverage(ring));
                 }
 
                 var i = ((y * Width) + x) * 4;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
+using Vexo.Game.look;
 
 namespace Vexo.Game.scenes.school;
 
@@ -12,16 +13,16 @@ public static class SchoolPicture
     {
         var pixels = new byte[width * height * 4];
         var aspect = width / (float)height;
-        var skyTop = Color.FromHex("#7EC8F0");
-        var skyLow = Color.FromHex("#FFF1C9");
-        var sun = Color.FromHex("#FFD36E");
-        var hillFar = Color.FromHex("#9ED48A");
-        var hillNear = Color.FromHex("#7CC36B");
-        var wall = Color.FromHex("#F3E5C8");
-        var roof = Color.FromHex("#D94E66");
-        var window = Color.FromHex("#B9E3F7");
-        var door = Color.FromHex("#A0714B");
-        var track = Color.FromHex("#B5553C");
+        var skyTop = Palette.PictureSky;
+        var skyLow = Palette.PictureHaze;
+        var sun = Palette.PictureSun;
+        var hillFar = Palette.FarHill;
+        var hillNear = Palette.Grass;
+        var wall = Palette.Cream;
+        var roof = Palette.PrimaryDark;
+        var window = Palette.PictureWindow;
+        var door = Palette.PictureDoor;
+        var track = Palette.Track;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)

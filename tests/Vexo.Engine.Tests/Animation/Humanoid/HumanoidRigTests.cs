@@ -1,40 +1,20 @@
 using System.Numerics;
 using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 
-namespace Vexo.Engine.Tests.Animation;
+namespace Vexo.Engine.Tests.Animation.Humanoid;
 
 public class HumanoidRigTests
 {
-    private static readonly CharacterLook Pupil = new()
-    {
-        Hair = Color.FromHex("#E8C15A"),
-        HairStyle = HairStyle.Ponytail,
-        Jacket = Color.FromHex("#1F2D5A"),
-        Accent = Color.FromHex("#B8323A"),
-        Lower = Color.FromHex("#4B5E8C"),
-        LowerKind = LowerBodyKind.Skirt,
-    };
-
-    private static readonly CharacterLook Guard = new()
-    {
-        Skin = Color.FromHex("#8D5A3B"),
-        Hair = Color.FromHex("#1A1A1A"),
-        HairStyle = HairStyle.Cap,
-        Shirt = Color.FromHex("#5E6E7E"),
-        Accent = Color.FromHex("#23303F"),
-        Glasses = true,
-        Height = 1.85f,
-    };
-
     [Theory]
     [InlineData(1.7f)]
     [InlineData(1.85f)]
     public void The_body_stands_on_its_origin_about_its_height_tall_with_a_big_head_facing_forward(float height)
     {
         using var f = new AnimationFixture();
-        var rig = HumanoidRig.Build(f.Object, CharacterLook.Default with { Height = height });
+        var rig = HumanoidRig.Build(f.Object, PlainBody.Default with { Height = height });
 
         var bounds = rig.Parts.Select(Bounds).ToList();
         var bottom = bounds.Min(b => b.Min.Y);
@@ -49,55 +29,17 @@ public class HumanoidRigTests
     }
 
     [Fact]
-    public void Different_looks_give_different_recognisable_bodies()
-    {
-        using var f = new AnimationFixture();
-        var pupil = HumanoidRig.Create("Pupil", Pupil);
-        var guard = HumanoidRig.Create("Guard", Guard, new Vector3(2f, 0f, 0f));
-
-        Assert.Equal(Pupil.Hair, pupil.Part("Ponytail")!.Color);
-        Assert.Equal(Pupil.Jacket, pupil.Part("Torso")!.Color);
-        Assert.Equal(Pupil.Accent, pupil.Part("Tie")!.Color);
-        Assert.Equal(Pupil.Lower, pupil.Part("Skirt")!.Color);
-        Assert.Equal(Pupil.Skin, pupil.Part("Thigh.L")!.Color);
-
-        Assert.Equal(Guard.Accent, guard.Part("Cap")!.Color);
-        Assert.Equal(Guard.Shirt, guard.Part("Torso")!.Color);
-        Assert.Equal(Guard.Skin, guard.Part("Forearm.R")!.Color);
-        Assert.NotNull(guard.Part("Lens.L"));
-        Assert.Null(guard.Part("Skirt"));
-        Assert.Null(guard.Part("Tie"));
-        Assert.Equal(Guard.Lower, guard.Part("Thigh.L")!.Color);
-
-        Assert.True(f.Runtime.Rendering.Renderers.Count >= pupil.Parts.Count + guard.Parts.Count);
-    }
-
-    [Theory]
-    [InlineData(HairStyle.Short, "Hair")]
-    [InlineData(HairStyle.Long, "HairBack")]
-    [InlineData(HairStyle.Ponytail, "Ponytail")]
-    [InlineData(HairStyle.Bun, "Bun")]
-    [InlineData(HairStyle.Curly, "Curl0")]
-    [InlineData(HairStyle.Bald, "Hair")]
-    public void Each_hair_style_has_its_own_shape_in_the_hair_colour(HairStyle style, string part)
-    {
-        using var f = new AnimationFixture();
-        var hair = Color.FromHex("#C0392B");
-        var rig = HumanoidRig.Build(f.Object, CharacterLook.Default with { HairStyle = style, Hair = hair });
-        Assert.Equal(hair, rig.Part(part)!.Color);
-        Assert.True(rig.Part(part)!.Transform.IsChildOf(rig.Joint(HumanBone.Head)), "hair follows the head");
-    }
-
-    [Fact]
     public void Rebuilding_replaces_the_old_body()
     {
         using var f = new AnimationFixture();
-        var rig = HumanoidRig.Build(f.Object, CharacterLook.Default);
+        var rig = HumanoidRig.Build(f.Object, PlainBody.Default);
         var oldModel = rig.Model!;
-        rig.Rebuild(Pupil);
+        var red = PlainBody.Default with { Clothes = new Color(0.8f, 0.1f, 0.1f) };
+        rig.Rebuild(red);
         f.Frames(1);
         Assert.False(oldModel.GameObject.IsAlive);
-        Assert.Equal(Pupil.Jacket, rig.Part("Torso")!.Color);
+        Assert.Same(red, rig.Body);
+        Assert.Equal(red.Clothes, rig.Part("Torso")!.Color);
         Assert.Single(f.Object.Transform.Children);
     }
 
@@ -107,7 +49,7 @@ public class HumanoidRigTests
         var c = new AnimatorController();
         c.BaseLayer.AddState("Walk", HumanoidClips.Walk);
         using var f = new AnimationFixture(c);
-        var rig = HumanoidRig.Build(f.Object, CharacterLook.Default);
+        var rig = HumanoidRig.Build(f.Object, PlainBody.Default);
 
         // A quarter stride in: the left leg is at its most forward.
         f.Seconds(HumanoidClips.Walk.Length / 4f);
@@ -133,7 +75,7 @@ public class HumanoidRigTests
     {
         var clip = HumanoidClips.Get(clipName);
         using var f = new AnimationFixture(HumanoidControllers.CreateSingle(clipName));
-        var rig = HumanoidRig.Build(f.Object, CharacterLook.Default);
+        var rig = HumanoidRig.Build(f.Object, PlainBody.Default);
         f.Frames(1);
         var rest = (rig.Joint(HumanBone.FootLeft).Position, rig.Joint(HumanBone.FootRight).Position);
         var worst = 0f;

@@ -1,21 +1,22 @@
 using Vexo.Engine.Audio;
 using Vexo.Engine.Audio.Synthesis;
+using Vexo.Game.content.sounds;
 using Xunit.Abstractions;
 
-namespace Vexo.Engine.Tests.Audio;
+namespace Vexo.Game.Tests.content.sounds;
 
 /// <summary>Makes the whole library once for the class.</summary>
-public sealed class SoundLibraryFixture
+public sealed class GameSoundsFixture
 {
-    public SoundLibrary Library { get; } = new();
+    public SoundLibrary Library { get; } = GameSounds.CreateLibrary();
 }
 
-public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
+public sealed class GameSoundsTests : IClassFixture<GameSoundsFixture>
 {
     private readonly SoundLibrary _library;
     private readonly ITestOutputHelper _log;
 
-    public SoundLibraryTests(SoundLibraryFixture fixture, ITestOutputHelper log)
+    public GameSoundsTests(GameSoundsFixture fixture, ITestOutputHelper log)
     {
         _library = fixture.Library;
         _log = log;
@@ -23,17 +24,17 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
 
     public static TheoryData<string, double, double> Clips => new()
     {
-        { SoundNames.MenuMusic, 15.9, 16.1 },
-        { SoundNames.GameplayMusic, 13.6, 13.8 },
-        { SoundNames.ButtonClick, 0.05, 0.2 },
-        { SoundNames.KeyClick, 0.03, 0.1 },
-        { SoundNames.LevelComplete, 1.5, 3 },
-        { SoundNames.LevelFailed, 1.5, 3 },
-        { SoundNames.Voice(1), 0.4, 1.5 },
-        { SoundNames.Voice(2), 0.4, 1.5 },
-        { SoundNames.Voice(3), 0.4, 1.5 },
-        { SoundNames.Voice(4), 0.4, 1.5 },
-        { SoundNames.Voice(5), 0.4, 1.5 },
+        { GameSounds.MenuMusic, 15.9, 16.1 },
+        { GameSounds.GameplayMusic, 13.6, 13.8 },
+        { GameSounds.ButtonClick, 0.05, 0.2 },
+        { GameSounds.KeyClick, 0.03, 0.1 },
+        { GameSounds.LevelComplete, 1.5, 3 },
+        { GameSounds.LevelFailed, 1.5, 3 },
+        { GameSounds.Voice(1), 0.4, 1.5 },
+        { GameSounds.Voice(2), 0.4, 1.5 },
+        { GameSounds.Voice(3), 0.4, 1.5 },
+        { GameSounds.Voice(4), 0.4, 1.5 },
+        { GameSounds.Voice(5), 0.4, 1.5 },
     };
 
     [Theory]
@@ -65,8 +66,8 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     }
 
     [Theory]
-    [InlineData(SoundNames.MenuMusic)]
-    [InlineData(SoundNames.GameplayMusic)]
+    [InlineData(GameSounds.MenuMusic)]
+    [InlineData(GameSounds.GameplayMusic)]
     public void Music_loops_without_a_click_at_the_seam(string name)
     {
         var clip = _library.Get(name);
@@ -90,21 +91,15 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     [Fact]
     public void Voices_differ_from_one_another()
     {
-        var voices = Enumerable.Range(1, SoundNames.VoiceCount).Select(_library.Voice).ToList();
-        Assert.Equal(SoundNames.VoiceCount, voices.Select(static v => v.FrameCount).Distinct().Count());
-        Assert.Same(voices[0], _library.Voice(SoundNames.VoiceCount + 1));
+        var voices = Enumerable.Range(1, GameSounds.VoiceCount).Select(i => _library.Get(GameSounds.Voice(i))).ToList();
+        Assert.Equal(GameSounds.VoiceCount, voices.Select(static v => v.FrameCount).Distinct().Count());
+        Assert.Same(GameSounds.VoiceClip(1), GameSounds.VoiceClip(GameSounds.VoiceCount + 1));
+        Assert.Same(GameSounds.VoiceClip(GameSounds.VoiceCount), GameSounds.VoiceClip(0));
     }
 
     [Fact]
-    public async Task Unknown_names_are_refused_and_warm_up_makes_everything_once()
+    public void The_library_holds_every_game_sound()
     {
-        Assert.Null(_library.TryGet("no-such-sound"));
-        Assert.Throws<KeyNotFoundException>(() => _library.Get("no-such-sound"));
-
-        var click = _library.ButtonClick;
-        await _library.WarmUp();
-        Assert.True(_library.IsComplete);
-        Assert.Same(click, _library.ButtonClick);
-        _log.WriteLine($"All clips made in {_library.GenerationTime.TotalMilliseconds:0} ms of synthesis");
+        Assert.Equal(GameSounds.All.Order(), _library.Names.Order());
     }
 }
