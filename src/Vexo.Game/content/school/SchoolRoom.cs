@@ -3,30 +3,33 @@ using Vexo.Engine.Mathematics;
 namespace Vexo.Game.content.school;
 
 /// <summary>
-/// One room of the school: its name (the place name levels use), floor (0 ground, 1 first), extent on
-/// the ground plan in metres (X from <see cref="MinX"/> to <see cref="MaxX"/>, Z from <see cref="MinZ"/>
-/// to <see cref="MaxZ"/>), accent wall colour, floor colour, the door's wall and its X position, and
-/// what it is furnished as. <see cref="Sign"/> is the text above its door.
+/// One room of the school: its name (the place name levels use), the text of the sign above its door,
+/// its extent, accent wall colour, floor colour, the door's wall and its X position, and its furniture.
+/// An <see cref="Open"/> room (the stairwell) has no walls, dressing or door to the corridor.
 /// </summary>
-public sealed record RoomSpec(
-    string Name,
-    string Sign,
-    int Floor,
-    float MinX,
-    float MaxX,
-    float MinZ,
-    float MaxZ,
-    Color Accent,
-    Color FloorColor,
-    DoorSide Door,
-    float DoorX,
-    RoomKind Kind)
+public sealed record SchoolRoom : SchoolArea
 {
-    public float CenterX => (MinX + MaxX) / 2f;
+    public required string Sign { get; init; }
 
-    public float CenterZ => (MinZ + MaxZ) / 2f;
+    public required Color Accent { get; init; }
 
-    public float Width => MaxX - MinX;
+    public required Color FloorColor { get; init; }
 
-    public float Depth => MaxZ - MinZ;
+    public DoorSide Door { get; init; }
+
+    public float DoorX { get; init; }
+
+    public bool Open { get; init; }
+
+    /// <summary>The colour of the rail on top of the wainscot.</summary>
+    public required Color Rail { get; init; }
+
+    /// <summary>Where along the east wall the two posters hang, in metres from the room's middle (Z).</summary>
+    public required IReadOnlyList<float> Posters { get; init; }
+
+    /// <summary>The room's own place: where levels send people when they name the room.</summary>
+    public required PlaceSpec Place { get; init; }
+
+    /// <summary>Its furniture: the shared layout's pieces, then its own.</summary>
+    public IReadOnlyList<SchoolProp> Furniture { get; init; } = [];
 }

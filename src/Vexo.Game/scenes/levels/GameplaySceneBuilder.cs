@@ -32,7 +32,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         }
 
         BakeWalkingGrid(school);
-        var start = SchoolLayout.Place(DefaultStart);
+        var start = SchoolLayout.Find(DefaultStart);
         var player = PlayerBuilder.Build(start.Position, start.Yaw);
         var hud = GameplayHud.Build();
         player.Movement.moveJoystick = hud.Joystick;

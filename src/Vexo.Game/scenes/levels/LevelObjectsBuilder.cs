@@ -56,7 +56,7 @@ public sealed partial class LevelObjectsBuilder
         var manager = level.AddComponent<LevelManager>();
         if (content.Start is { } start)
         {
-            var place = SchoolLayout.Place(start);
+            var place = SchoolLayout.Find(start);
             var point = SceneKit.Group("Start Point", level.Transform, place.Position);
             point.Transform.LocalRotation = Angles.Euler(0f, place.Yaw, 0f);
             manager._playerPos = point.Transform;
@@ -91,7 +91,7 @@ public sealed partial class LevelObjectsBuilder
 
     private static GameObject BuildCastMember(Transform parent, CastMember member, string? start)
     {
-        var place = SchoolLayout.Place(member.Place);
+        var place = SchoolLayout.Find(member.Place);
         var position = place.Position;
         var yaw = place.Yaw + member.Yaw;
         if (member.Place == start)

@@ -66,7 +66,7 @@ public sealed partial class LevelObjectsBuilder
     /// <summary>A trigger volume at the activity's place: a glowing ring for a destination, the floating item for a pick-up.</summary>
     private static GameObject BuildVolume(Transform level, ActivityContent activity, int step, string tag)
     {
-        var place = SchoolLayout.Place(activity.At!);
+        var place = SchoolLayout.Find(activity.At!);
         var volume = SceneKit.Group($"{tag} {step}", level, place.Position);
         volume.Tag = tag;
         var trigger = volume.AddComponent<SphereCollider>();
@@ -124,9 +124,9 @@ public sealed partial class LevelObjectsBuilder
         var t = 0d;
         foreach (var (shot, index) in activity.Shots.Select((s, i) => (s, i)))
         {
-            var from = SchoolLayout.Place(shot.From).Position + new Vector3(0f, shot.Height, 0f);
-            var to = SchoolLayout.Place(shot.To).Position + new Vector3(0f, shot.Height, 0f);
-            var target = SceneKit.Group($"Shot {index} Target", root.Transform, SchoolLayout.Place(shot.LookAt).Position + new Vector3(0f, 1.4f, 0f));
+            var from = SchoolLayout.Find(shot.From).Position + new Vector3(0f, shot.Height, 0f);
+            var to = SchoolLayout.Find(shot.To).Position + new Vector3(0f, shot.Height, 0f);
+            var target = SceneKit.Group($"Shot {index} Target", root.Transform, SchoolLayout.Find(shot.LookAt).Position + new Vector3(0f, 1.4f, 0f));
             var cameraObject = SceneKit.Group($"Shot {index} Camera", root.Transform, from);
             var virtualCamera = cameraObject.AddComponent<VirtualCamera>();
             virtualCamera.Priority = CutsceneCameraPriority;

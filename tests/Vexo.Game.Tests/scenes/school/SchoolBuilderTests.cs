@@ -29,7 +29,8 @@ public sealed class SchoolBuilderTests : IDisposable
             Assert.InRange(r.MinX, SchoolLayout.BuildingMinX, r.MaxX);
             Assert.InRange(r.MaxX, r.MinX, SchoolLayout.BuildingMaxX);
             Assert.InRange(r.DoorX, r.MinX + 1f, r.MaxX - 1f);
-            Assert.True(r.MaxZ <= SchoolLayout.CorridorMinZ || r.MinZ >= SchoolLayout.CorridorMaxZ, $"{r.Name} overlaps the corridor");
+            var corridor = SchoolLayout.Building.Corridors.Single(c => c.Floor == r.Floor);
+            Assert.True(r.MaxZ <= corridor.MinZ || r.MinZ >= corridor.MaxZ, $"{r.Name} overlaps the corridor");
         }
 
         foreach (var a in SchoolLayout.Rooms)
