@@ -17,7 +17,7 @@ public sealed record SchoolCorridor : SchoolArea
 
     public float LightsTo { get; init; }
 
-    public float LightsStep { get; init; } = 5f;
+    public float LightsStep { get; init; }
 
     public Vector2 LightSize { get; init; }
 

@@ -17,8 +17,6 @@ public sealed class SchoolPlanReader
     /// <summary>The files in the order they are read.</summary>
     public static readonly IReadOnlyList<string> Files = ["building.json", "layouts.json", "rooms.json", "stairs.json", "grounds.json", "routes.json"];
 
-    private const float DoorPlaceInset = 1.2f;
-
     private readonly Func<string, string?> _load;
     private readonly List<string> _problems = [];
     private readonly List<MapPlace> _places = [];
@@ -196,12 +194,15 @@ public sealed class SchoolPlanReader
         var z = Range(e, "z");
         var building = new SchoolBuilding
         {
-            StoreyHeight = NumberOr(e, "storeyHeight", 3.4f),
-            CeilingHeight = NumberOr(e, "ceilingHeight", 3.2f),
-            WallThickness = NumberOr(e, "wallThickness", 0.2f),
-            DoorWidth = NumberOr(e, "doorWidth", 1.4f),
-            DoorHeight = NumberOr(e, "doorHeight", 2.2f),
-            Floors = Whole(e, "floors", 1),
+            StoreyHeight = Number(e, "storeyHeight"),
+            CeilingHeight = Number(e, "ceilingHeight"),
+            WallThickness = Number(e, "wallThickness"),
+            DoorWidth = Number(e, "doorWidth"),
+            DoorHeight = Number(e, "doorHeight"),
+            Floors = Whole(e, "floors", 0) is > 0 and var floors ? floors : throw new SchoolFileException("\"floors\" is missing or below 1"),
+            DoorPlaceInset = Number(e, "doorPlaceInset"),
+            RoomPosters = Numbers(e, "roomPosters"),
+            RoomRail = Colour(e, "roomRail"),
             MinX = x.From,
             MaxX = x.To,
             MinZ = z.From,
@@ -213,8 +214,8 @@ public sealed class SchoolPlanReader
             var w = Get(e, "windows");
             building = building with
             {
-                WindowInset = NumberOr(w, "inset", 3f),
-                WindowStep = NumberOr(w, "step", 4f),
+                WindowInset = Number(w, "inset"),
+                WindowStep = Number(w, "step"),
                 WindowClear = [.. List(w, "clear").Select(c => new WindowClearance(Choice(c, "side", WallSide.Front), Has(c, "floor") ? Whole(c, "floor", 0) : null, Range(c, "x").From, Range(c, "x").To))],
             };
         }
@@ -224,7 +225,7 @@ public sealed class SchoolPlanReader
             var rail = Get(e, "balustrade");
             building = building with
             {
-                BalustradeFloor = Whole(rail, "floor", 1),
+                BalustradeFloor = Whole(rail, "floor", 0),
                 Balustrade = [.. List(rail, "x").Select(p => VectorOf(p, "x", plan: true)).Select(v => (v.X, v.Z))],
             };
         }
@@ -319,8 +320,8 @@ public sealed class SchoolPlanReader
             Door = door is { } d ? Choice(d, "side", DoorSide.North) : DoorSide.South,
             DoorX = door is { } dx ? Number(dx, "x") : (x.From + x.To) / 2f,
             Open = open,
-            Rail = Has(e, "rail") ? Colour(e, "rail") : look.Palette.Paper,
-            Posters = Has(e, "posters") ? Numbers(e, "posters") : [-0.5f, -1.7f],
+            Rail = Has(e, "rail") ? Colour(e, "rail") : _building.RoomRail,
+            Posters = Has(e, "posters") ? Numbers(e, "posters") : _building.RoomPosters,
             Place = Has(e, "place") ? ReadPlace(Get(e, "place"), name) : new PlaceSpec { Name = name },
         };
         if (room.DoorX <= room.MinX || room.DoorX >= room.MaxX)
@@ -344,7 +345,7 @@ public sealed class SchoolPlanReader
         if (door is not null)
         {
             var doorZ = room.Door == DoorSide.North ? room.MaxZ : room.MinZ;
-            var inward = room.Door == DoorSide.North ? -DoorPlaceInset : DoorPlaceInset;
+            var inward = room.Door == DoorSide.North ? -_building.DoorPlaceInset : _building.DoorPlaceInset;
             AddPlace(new MapPlace(name + "Door", new Vector3(room.DoorX, y, doorZ + inward), room.Door == DoorSide.North ? 180f : 0f, name), new PlaceSpec { Name = name + "Door" }, link: false, label);
         }
 

@@ -58,14 +58,18 @@ public sealed partial class SchoolBuilder
             builder.PlaceProps(area.Props, null);
         }
 
-        builder.BuildShell();
-        foreach (var room in plan.Rooms)
+        if (plan.Building.Floors > 0)
         {
-            builder.BuildRoom(room);
+            builder.BuildShell();
+            foreach (var room in plan.Rooms)
+            {
+                builder.BuildRoom(room);
+            }
+
+            builder.PlaceProps(plan.Stairs, null);
+            builder.BuildCorridors();
         }
 
-        builder.PlaceProps(plan.Stairs, null);
-        builder.BuildCorridors();
         foreach (var problem in builder._problems)
         {
             Log.Error($"School: {problem}");

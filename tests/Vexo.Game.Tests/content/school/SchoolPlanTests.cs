@@ -70,6 +70,7 @@ public sealed class SchoolPlanTests : IDisposable
     {
         { "rooms.json", "\"rooms\": [", "\"rooms\": [ ,", "school/rooms.json: it is not valid JSON" },
         { "stairs.json", null, null, "school/stairs.json: the file is missing." },
+        { "building.json", null, null, "school/building.json: the file is missing." },
         { "rooms.json", "\"accent\": \"libraryBrown\"", "\"accent\": \"libraryBrwn\"", "school/rooms.json, room 'Library' (entry 7): \"accent\" names no colour of the palette: 'libraryBrwn'; it is left out." },
         { "rooms.json", "\"name\": \"Library\", \"sign\": \"Library\", \"floor\": 0", "\"name\": \"Library\", \"sign\": \"Library\", \"floor\": 5", "school/rooms.json, room 'Library' (entry 7): \"floor\" is 5; the building has floors 0 to 1" },
         { "rooms.json", "{ \"kit\": \"box\", \"name\": \"Librarian Desk\"", "{ \"kit\": \"sofa\", \"name\": \"Librarian Desk\"", "school/rooms.json, room 'Library' (entry 7), furniture 3 (sofa 'Librarian Desk'): there is no kit called 'sofa'; it is left out." },
