@@ -32,6 +32,9 @@ internal static class SchoolFile
 
     public static float Number(JsonElement e, string key) => NumberOf(Get(e, key), key);
 
+    /// <summary>A number above 0 (a length or a step that must move on).</summary>
+    public static float Positive(JsonElement e, string key) => Number(e, key) is > 0f and var n ? n : throw new SchoolFileException($"\"{key}\" must be above 0");
+
     public static float NumberOr(JsonElement e, string key, float fallback) => Has(e, key) ? Number(e, key) : fallback;
 
     public static int Whole(JsonElement e, string key, int fallback)

@@ -14,9 +14,6 @@ public sealed class SchoolPlanReader
 {
     public const string Folder = "school";
 
-    /// <summary>The files in the order they are read.</summary>
-    public static readonly IReadOnlyList<string> Files = ["building.json", "layouts.json", "rooms.json", "stairs.json", "grounds.json", "routes.json"];
-
     private readonly Func<string, string?> _load;
     private readonly List<string> _problems = [];
     private readonly List<MapPlace> _places = [];
@@ -68,16 +65,7 @@ public sealed class SchoolPlanReader
         }
 
         var rooms = new List<SchoolRoom>();
-        if (File("rooms.json") is { } r)
-        {
-            var i = 0;
-            foreach (var room in Entries(r, "rooms", "rooms.json"))
-            {
-                i++;
-                var label = $"room '{TryName(room)}' (entry {i})";
-                Entry("rooms.json", label, () => rooms.Add(ReadRoom(room, $"rooms.json, {label}", rooms)));
-            }
-        }
+        EachEntry("rooms.json", "rooms", (room, i) => $"room '{TryName(room)}' (entry {i})", (room, label) => rooms.Add(ReadRoom(room, $"rooms.json, {label}", rooms)));
 
         IReadOnlyList<SchoolProp> stairs = [];
         if (File("stairs.json") is { } s)
@@ -86,28 +74,10 @@ public sealed class SchoolPlanReader
         }
 
         var outdoors = new List<OutdoorArea>();
-        if (File("grounds.json") is { } g)
-        {
-            var i = 0;
-            foreach (var area in Entries(g, "areas", "grounds.json"))
-            {
-                i++;
-                var label = $"area '{TryName(area)}' (entry {i})";
-                Entry("grounds.json", label, () => outdoors.Add(ReadOutdoors(area, $"grounds.json, {label}")));
-            }
-        }
+        EachEntry("grounds.json", "areas", (area, i) => $"area '{TryName(area)}' (entry {i})", (area, label) => outdoors.Add(ReadOutdoors(area, $"grounds.json, {label}")));
 
         var ways = new List<IReadOnlyList<RouteNode>>();
-        if (File("routes.json") is { } w)
-        {
-            var i = 0;
-            foreach (var way in Entries(w, "ways", "routes.json"))
-            {
-                i++;
-                Entry("routes.json", $"way {i}", () => ways.Add(ReadWay(way)));
-            }
-        }
-
+        EachEntry("routes.json", "ways", (_, i) => $"way {i}", (way, _) => ways.Add(ReadWay(way)));
         CheckNames(ways);
         return new SchoolPlan
         {
@@ -157,6 +127,23 @@ public sealed class SchoolPlanReader
         }
     }
 
+    /// <summary>Reads each entry of the list <paramref name="key"/> of <paramref name="file"/>, an entry that cannot be used becoming a problem under its label.</summary>
+    private void EachEntry(string file, string key, Func<JsonElement, int, string> label, Action<JsonElement, string> read)
+    {
+        if (File(file) is not { } root)
+        {
+            return;
+        }
+
+        var i = 0;
+        foreach (var entry in Entries(root, key, file))
+        {
+            i++;
+            var name = label(entry, i);
+            Entry(file, name, () => read(entry, name));
+        }
+    }
+
     private IEnumerable<JsonElement> Entries(JsonElement root, string key, string file)
     {
         try
@@ -194,11 +181,11 @@ public sealed class SchoolPlanReader
         var z = Range(e, "z");
         var building = new SchoolBuilding
         {
-            StoreyHeight = Number(e, "storeyHeight"),
-            CeilingHeight = Number(e, "ceilingHeight"),
-            WallThickness = Number(e, "wallThickness"),
-            DoorWidth = Number(e, "doorWidth"),
-            DoorHeight = Number(e, "doorHeight"),
+            StoreyHeight = Positive(e, "storeyHeight"),
+            CeilingHeight = Positive(e, "ceilingHeight"),
+            WallThickness = Positive(e, "wallThickness"),
+            DoorWidth = Positive(e, "doorWidth"),
+            DoorHeight = Positive(e, "doorHeight"),
             Floors = Whole(e, "floors", 0) is > 0 and var floors ? floors : throw new SchoolFileException("\"floors\" is missing or below 1"),
             DoorPlaceInset = Number(e, "doorPlaceInset"),
             RoomPosters = Numbers(e, "roomPosters"),
@@ -215,7 +202,7 @@ public sealed class SchoolPlanReader
             building = building with
             {
                 WindowInset = Number(w, "inset"),
-                WindowStep = Number(w, "step"),
+                WindowStep = Positive(w, "step"),
                 WindowClear = [.. List(w, "clear").Select(c => new WindowClearance(Choice(c, "side", WallSide.Front), Has(c, "floor") ? Whole(c, "floor", 0) : null, Range(c, "x").From, Range(c, "x").To))],
             };
         }
@@ -262,7 +249,7 @@ public sealed class SchoolPlanReader
         if (Has(e, "lights"))
         {
             var l = Get(e, "lights");
-            corridor = corridor with { LightsFrom = Number(l, "from"), LightsTo = Number(l, "to"), LightsStep = Number(l, "step"), LightSize = Pair(l, "size") };
+            corridor = corridor with { LightsFrom = Number(l, "from"), LightsTo = Number(l, "to"), LightsStep = Positive(l, "step"), LightSize = Pair(l, "size") };
         }
 
         if (Has(e, "posters"))
@@ -274,7 +261,7 @@ public sealed class SchoolPlanReader
         if (Has(e, "lockers"))
         {
             var k = Get(e, "lockers");
-            corridor = corridor with { Lockers = new LockerRow(Number(k, "from"), Number(k, "to"), Number(k, "step"), Number(k, "out"), Number(k, "clearOfDoors"), Vector(k, "size")) };
+            corridor = corridor with { Lockers = new LockerRow(Number(k, "from"), Number(k, "to"), Positive(k, "step"), Number(k, "out"), Number(k, "clearOfDoors"), Vector(k, "size")) };
         }
 
         var places = List(e, "places").Select(p => ReadPlace(p, null)).ToList();

@@ -78,6 +78,7 @@ public sealed class SchoolPlanTests : IDisposable
         { "layouts.json", "\"size\": [0.8, 0.8, 1.8]", "\"size\": [0.8, 0.8]", "school/layouts.json, layout 'classroom', furniture 4 (box 'Teacher Desk'): \"size\" is not [x, y, z]; it is left out." },
         { "grounds.json", "\"name\": \"GardenBench\"", "\"name\": \"Gate\"", "the place 'Gate' is named twice" },
         { "routes.json", "[\"Gate\", \"OutsideGate\"]", "[\"Gate\", \"OutsideGates\"]", "school/routes.json, way 3: 'OutsideGates' is no place; it is left out." },
+        { "building.json", "\"inset\": 3,\n    \"step\": 4,", "\"inset\": 3,\n    \"step\": 0,", "school/building.json, the building: \"step\" must be above 0; it is left out." },
     };
 
     [Theory]
