@@ -1,5 +1,6 @@
 using Vexo.Engine.Scenes;
 using Vexo.Game.frontend;
+using Vexo.Game.look;
 using Vexo.Game.progress;
 using Vexo.Game.scenes.school;
 
@@ -12,6 +13,8 @@ public sealed class SplashSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        // The game's first scene: from here on every screen is drawn in the school's theme.
+        SchoolTheme.Apply();
         SchoolBackdrop.Build();
         SoundManagerObject.Build();
         var screen = SceneKit.Group("Splash Screen");
