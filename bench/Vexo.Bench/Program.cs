@@ -1,7 +1,15 @@
 using BenchmarkDotNet.Running;
+using Vexo.Bench.Window;
 
 // Runs the benchmarks named on the command line (or offers a menu): dotnet run -c Release --project bench/Vexo.Bench -- --filter '*'
+// "window DIR [QUALITY]" draws the school in a real window instead and writes pictures and frame statistics.
+if (args is ["window", .. var rest])
+{
+    return WindowRun.Run(rest);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;
 
 /// <summary>Entry point of the benchmark runner.</summary>
 internal sealed partial class Program;

@@ -9,6 +9,7 @@ using Vexo.Game;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
+using Vexo.Samples;
 using Vexo.suite.common;
 
 namespace Vexo.App;
@@ -41,7 +42,7 @@ internal static class GameLauncher
             LogSinks = [new ConsoleLogSink(), .. extraSinks],
         });
         runtime.App.TextResources.AddAssembly(typeof(VexoGameInfo).Assembly);
-        runtime.Scenes.Register(VexoScenes.BuildList());
+        runtime.Scenes.Register([.. VexoScenes.BuildList(), .. SampleScenes.BuildList()]);
         if (runtime.Store.UnreadableReason is not null)
         {
             ScreenNotices.Of(runtime).Show(UnreadableSaveNotice);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Runtime;
+using Vexo.Game.content.characters;
 
 namespace Vexo.Bench.Animation;
 

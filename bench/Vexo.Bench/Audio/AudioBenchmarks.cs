@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Vexo.Engine.Audio;
 using Vexo.Engine.Core;
 using Vexo.Engine.Runtime;
+using Vexo.Game.content.sounds;
 
 namespace Vexo.Bench.Audio;
 
@@ -20,11 +21,10 @@ public class AudioBenchmarks
     {
         _runtime = new GameRuntime();
         _mixer = AudioSystem.Of(_runtime);
-        var library = SoundLibrary.Shared;
         for (var i = 0; i < Sources; i++)
         {
             var source = new GameObject($"source {i}").AddComponent<AudioSource>();
-            source.Clip = i == 0 ? library.MenuMusic : library.Voice(i);
+            source.Clip = i == 0 ? GameSounds.Library.Get(GameSounds.MenuMusic) : GameSounds.VoiceClip(i);
             source.Loop = true;
             source.Volume = 0.5f;
             source.Play();
@@ -42,9 +42,9 @@ public class AudioBenchmarks
     [Benchmark]
     public int SynthesizeAll()
     {
-        var library = new SoundLibrary();
+        var library = GameSounds.CreateLibrary();
         var frames = 0;
-        foreach (var name in SoundNames.All)
+        foreach (var name in GameSounds.All)
         {
             frames += library.Get(name).FrameCount;
         }

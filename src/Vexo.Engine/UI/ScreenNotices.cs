@@ -71,8 +71,8 @@ public sealed class ScreenNotices : IRuntimeSystem
         var age = (float)(_runtime.Time.Frame.RealtimeSinceStartup - _shownAt);
         var alpha = Math.Clamp(Math.Min(age, ShowSeconds - age) / FadeSeconds, 0f, 1f);
         var scale = painter.ScreenSize.Y / ReferenceHeight;
-        var size = UiTheme.BodySize * scale;
-        var padding = UiTheme.PanelPadding * scale * 0.75f;
+        var size = UiTheme.Current.BodySize * scale;
+        var padding = UiTheme.Current.PanelPadding * scale * 0.75f;
         var textWidth = 0f;
         foreach (var line in _lines)
         {
@@ -84,15 +84,15 @@ public sealed class ScreenNotices : IRuntimeSystem
         var height = (lineHeight * _lines.Length) + (padding * 2f);
         var panel = new RectF((painter.ScreenSize.X - width) / 2f, painter.ScreenSize.Y - height - (BottomMargin * scale), width, height);
         var shadow = new RectF(panel.X, panel.Y + (4f * scale), panel.Width, panel.Height);
-        painter.FillRect(shadow, UiTheme.Shadow.WithAlpha(UiTheme.Shadow.A * alpha), UiTheme.PanelRadius * scale);
-        painter.FillRect(panel, UiTheme.Paper.WithAlpha(alpha), UiTheme.PanelRadius * scale);
-        painter.StrokeRect(panel, UiTheme.Warning.WithAlpha(alpha), UiTheme.PanelOutline * scale, UiTheme.PanelRadius * scale);
+        painter.FillRect(shadow, UiTheme.Current.Shadow.WithAlpha(UiTheme.Current.Shadow.A * alpha), UiTheme.Current.PanelRadius * scale);
+        painter.FillRect(panel, UiTheme.Current.Paper.WithAlpha(alpha), UiTheme.Current.PanelRadius * scale);
+        painter.StrokeRect(panel, UiTheme.Current.Warning.WithAlpha(alpha), UiTheme.Current.PanelOutline * scale, UiTheme.Current.PanelRadius * scale);
         painter.PushClip(panel);
         for (var i = 0; i < _lines.Length; i++)
         {
             var lineWidth = painter.MeasureText(_lines[i], size).X;
             var at = new Vector2(panel.X + ((panel.Width - lineWidth) / 2f), panel.Y + padding + (i * lineHeight) + ((lineHeight - size) / 2f));
-            painter.DrawText(_lines[i], at, size, UiTheme.Ink.WithAlpha(alpha));
+            painter.DrawText(_lines[i], at, size, UiTheme.Current.Ink.WithAlpha(alpha));
         }
 
         painter.PopClip();

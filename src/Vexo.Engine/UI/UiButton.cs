@@ -20,9 +20,6 @@ public sealed class UiButton : UiElement
     /// <summary>Takes clicks and shows the live looks when true; shows the disabled look when false.</summary>
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Shows a padlock over the button, for things the game has not unlocked yet.</summary>
-    public bool Locked { get; set; }
-
     /// <summary>The image the looks tint; the image on the same object unless set.</summary>
     public UiImage? TargetImage
     {
@@ -42,14 +39,14 @@ public sealed class UiButton : UiElement
         }
     }
 
-    public float HoverLighten { get; set; } = UiTheme.HoverLighten;
+    public float HoverLighten { get; set; } = UiTheme.Current.HoverLighten;
 
-    public float PressedDarken { get; set; } = UiTheme.PressedDarken;
+    public float PressedDarken { get; set; } = UiTheme.Current.PressedDarken;
 
-    public Color DisabledColor { get; set; } = UiTheme.Disabled;
+    public Color DisabledColor { get; set; } = UiTheme.Current.Disabled;
 
     /// <summary>How far the pressed button and its children move down, in reference pixels.</summary>
-    public float PressedDrop { get; set; } = UiTheme.PressedDrop;
+    public float PressedDrop { get; set; } = UiTheme.Current.PressedDrop;
 
     /// <summary>Forces a look whatever the pointer does (previews and galleries); null shows the live look.</summary>
     public UiButtonState? StateOverride { get; set; }
@@ -117,13 +114,8 @@ public sealed class UiButton : UiElement
 
     protected internal override void Awake() => TargetImage ??= GetComponent<UiImage>();
 
+    // A button draws through its target image and its children.
     protected internal override void Paint(IPainter2D painter, RectF rect, float scale, float alpha)
     {
-        if (Locked)
-        {
-            var size = MathF.Min(rect.Height * 0.5f, 34f * scale);
-            var center = new Vector2(rect.Right - (size * 0.5f) - (16f * scale), rect.Center.Y);
-            UiPadlock.Paint(painter, center, size, Fade(UiTheme.Ink, alpha * 0.85f));
-        }
     }
 }

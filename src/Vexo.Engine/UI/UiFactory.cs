@@ -59,10 +59,10 @@ public static class UiFactory
     /// <summary>A paper panel with rounded corners, a soft drop shadow and a thin outline; it blocks the pointer.</summary>
     public static UiImage Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var panel = Image(parent, name, anchor, position, size, UiTheme.Paper, UiTheme.PanelRadius);
-        panel.ShadowColor = UiTheme.Shadow;
+        var panel = Image(parent, name, anchor, position, size, UiTheme.Current.Paper, UiTheme.Current.PanelRadius);
+        panel.ShadowColor = UiTheme.Current.Shadow;
         panel.ShadowOffset = new Vector2(0f, -6f);
-        panel.OutlineColor = UiTheme.Ink with { A = 0.08f };
+        panel.OutlineColor = UiTheme.Current.Ink with { A = 0.08f };
         panel.OutlineThickness = 2f;
         panel.RaycastTarget = true;
         return panel;
@@ -72,17 +72,17 @@ public static class UiFactory
     public static UiImage Scrim(Transform parent, string name = "Scrim")
     {
         var scrim = Fill(parent, name).AddComponent<UiImage>();
-        scrim.Color = UiTheme.Scrim;
+        scrim.Color = UiTheme.Current.Scrim;
         scrim.RaycastTarget = true;
         return scrim;
     }
 
-    /// <summary>A text label.</summary>
-    public static UiText Text(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = UiTheme.BodySize, UiTextAlign alignment = UiTextAlign.MiddleLeft)
+    /// <summary>A text label; its size is the theme's body size unless given.</summary>
+    public static UiText Text(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float? fontSize = null, UiTextAlign alignment = UiTextAlign.MiddleLeft)
     {
         var label = Rect(parent, name, anchor, position, size).AddComponent<UiText>();
         label.Text = text;
-        label.FontSize = fontSize;
+        label.FontSize = fontSize ?? UiTheme.Current.BodySize;
         label.Alignment = alignment;
         return label;
     }
@@ -93,20 +93,20 @@ public static class UiFactory
     /// </summary>
     public static UiButton Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
-        var image = Image(parent, name, anchor, position, size, color ?? UiTheme.Primary, UiTheme.ButtonRadius);
-        image.ShadowColor = UiTheme.Shadow;
+        var image = Image(parent, name, anchor, position, size, color ?? UiTheme.Current.Primary, UiTheme.Current.ButtonRadius);
+        image.ShadowColor = UiTheme.Current.Shadow;
         image.ShadowOffset = new Vector2(0f, -4f);
         var button = image.AddComponent<UiButton>();
         if (label.Length > 0)
         {
             var text = Fill(image.Transform, "Label", 8f).AddComponent<UiText>();
             text.Text = label;
-            text.FontSize = UiTheme.ButtonTextSize;
+            text.FontSize = UiTheme.Current.ButtonTextSize;
             text.Style = FontStyle.Bold;
             text.Color = Color.White;
             text.Alignment = UiTextAlign.MiddleCenter;
             text.Wrap = false;
-            text.ShadowColor = (color ?? UiTheme.Primary).Darken(0.35f) with { A = 0.45f };
+            text.ShadowColor = (color ?? UiTheme.Current.Primary).Darken(0.35f) with { A = 0.45f };
             text.ShadowOffset = new Vector2(0f, -2f);
         }
 

@@ -30,7 +30,7 @@ public sealed class UiImage : UiElement
     /// <summary>When set, a plain image fades from <see cref="Color"/> at the top to this colour at the bottom (corners stay square).</summary>
     public Color? GradientBottom { get; set; }
 
-    public Color OutlineColor { get; set; } = UiTheme.PrimaryDark;
+    public Color OutlineColor { get; set; } = UiTheme.Current.PrimaryDark;
 
     /// <summary>Outline width; 0 draws none.</summary>
     public float OutlineThickness { get; set; }

@@ -39,7 +39,7 @@ public sealed class UiJoystick : UiElement
 
     public Color RingColor { get; set; } = new(1f, 1f, 1f, 0.7f);
 
-    public Color KnobColor { get; set; } = UiTheme.Paper;
+    public Color KnobColor { get; set; } = UiTheme.Current.Paper;
 
     protected internal override void Paint(IPainter2D painter, RectF rect, float scale, float alpha)
     {
@@ -49,8 +49,8 @@ public sealed class UiJoystick : UiElement
         painter.StrokeRect(new RectF(center.X - radius, center.Y - radius, 2f * radius, 2f * radius), Fade(RingColor, alpha), 3f * scale, radius);
         var knob = center + (new Vector2(_knob.X, -_knob.Y) * radius);
         var knobRadius = radius * 0.45f;
-        painter.FillCircle(knob + new Vector2(0f, 3f * scale), knobRadius, Fade(UiTheme.Shadow, alpha));
-        painter.FillCircle(knob, knobRadius, Fade(IsDragging ? UiTheme.Accent : KnobColor, alpha));
+        painter.FillCircle(knob + new Vector2(0f, 3f * scale), knobRadius, Fade(UiTheme.Current.Shadow, alpha));
+        painter.FillCircle(knob, knobRadius, Fade(IsDragging ? UiTheme.Current.Accent : KnobColor, alpha));
     }
 
     protected internal override void OnEnable()

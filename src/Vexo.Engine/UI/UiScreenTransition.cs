@@ -19,7 +19,7 @@ public sealed class UiScreenTransition : Component
 
     public UiTransitionKind Kind { get; set; } = UiTransitionKind.Fade;
 
-    public float Duration { get; set; } = UiTheme.ScreenTransitionSeconds;
+    public float Duration { get; set; } = UiTheme.Current.ScreenTransitionSeconds;
 
     /// <summary>How far a slide starts from its resting place, in reference pixels.</summary>
     public float SlideDistance { get; set; } = 60f;

@@ -27,9 +27,9 @@ public sealed class UiText : UiElement
     }
 
     /// <summary>Line height in reference pixels.</summary>
-    public float FontSize { get; set; } = UiTheme.BodySize;
+    public float FontSize { get; set; } = UiTheme.Current.BodySize;
 
-    public Color Color { get; set; } = UiTheme.Ink;
+    public Color Color { get; set; } = UiTheme.Current.Ink;
 
     public UiTextAlign Alignment { get; set; } = UiTextAlign.MiddleCenter;
 

@@ -2,68 +2,85 @@ using Vexo.Engine.Mathematics;
 
 namespace Vexo.Engine.UI;
 
-/// <summary>The interface theme: colours, type sizes (reference pixels), radii and spacing shared by every screen.</summary>
-public static class UiTheme
+/// <summary>
+/// An interface theme: colours, type sizes (reference pixels), radii and spacing. Widgets take their
+/// defaults from <see cref="Current"/> when they are added, so a game sets its theme before it builds
+/// its screens.
+/// </summary>
+public sealed record UiTheme
 {
+    /// <summary>A plain light theme: dark slate text on white panels, blue actions.</summary>
+    public static UiTheme Default { get; } = new();
+
+    /// <summary>The theme widgets take their defaults from; <see cref="Default"/> until a game sets its own.</summary>
+    public static UiTheme Current { get; set; } = Default;
+
     /// <summary>Main text on light panels.</summary>
-    public static readonly Color Ink = Color.FromHex("#1F2A44");
+    public Color Ink { get; init; } = new(0.13f, 0.15f, 0.2f);
 
     /// <summary>Panel fill.</summary>
-    public static readonly Color Paper = Color.FromHex("#FFF8EE");
+    public Color Paper { get; init; } = new(0.97f, 0.97f, 0.98f);
 
-    /// <summary>Main action buttons (play, next, buy).</summary>
-    public static readonly Color Primary = Color.FromHex("#FF6B81");
+    /// <summary>Main action buttons.</summary>
+    public Color Primary { get; init; } = new(0.2f, 0.45f, 0.85f);
 
     /// <summary>Pressed primary, outlines.</summary>
-    public static readonly Color PrimaryDark = Color.FromHex("#D94E66");
+    public Color PrimaryDark { get; init; } = new(0.13f, 0.32f, 0.65f);
 
-    /// <summary>Secondary buttons, highlights, selection glow.</summary>
-    public static readonly Color Accent = Color.FromHex("#4FC3F7");
+    /// <summary>Secondary buttons, highlights, selection.</summary>
+    public Color Accent { get; init; } = new(0.3f, 0.7f, 0.75f);
 
-    /// <summary>Complete, owned, on.</summary>
-    public static readonly Color Success = Color.FromHex("#66BB6A");
+    /// <summary>Done, on.</summary>
+    public Color Success { get; init; } = new(0.3f, 0.65f, 0.35f);
 
-    /// <summary>Timers under 30 s, prices.</summary>
-    public static readonly Color Warning = Color.FromHex("#FFB74D");
+    /// <summary>Needs attention soon.</summary>
+    public Color Warning { get; init; } = new(0.95f, 0.65f, 0.2f);
 
-    /// <summary>Failed, exit.</summary>
-    public static readonly Color Danger = Color.FromHex("#EF5350");
+    /// <summary>Failed, destructive.</summary>
+    public Color Danger { get; init; } = new(0.85f, 0.25f, 0.25f);
 
-    /// <summary>Locked, not interactable.</summary>
-    public static readonly Color Disabled = Color.FromHex("#B0BEC5");
+    /// <summary>Not interactable.</summary>
+    public Color Disabled { get; init; } = new(0.7f, 0.72f, 0.75f);
 
-    /// <summary>Behind modal screens (pause, result, alert): black at 55 %.</summary>
-    public static readonly Color Scrim = new(0f, 0f, 0f, 0.55f);
+    /// <summary>Behind modal screens.</summary>
+    public Color Scrim { get; init; } = new(0f, 0f, 0f, 0.5f);
 
     /// <summary>Soft drop shadow under panels and buttons.</summary>
-    public static readonly Color Shadow = new(0.07f, 0.1f, 0.2f, 0.22f);
+    public Color Shadow { get; init; } = new(0f, 0f, 0f, 0.2f);
 
     /// <summary>Soft shadow under text drawn on pictures.</summary>
-    public static readonly Color TextShadow = new(0f, 0f, 0f, 0.35f);
+    public Color TextShadow { get; init; } = new(0f, 0f, 0f, 0.35f);
 
-    public const float TitleSize = 56f;
-    public const float HeadingSize = 36f;
-    public const float ButtonTextSize = 28f;
-    public const float BodySize = 24f;
+    public float TitleSize { get; init; } = 48f;
 
-    /// <summary>The smallest text size used anywhere.</summary>
-    public const float CaptionSize = 18f;
+    public float HeadingSize { get; init; } = 32f;
 
-    public const float PanelRadius = 18f;
-    public const float PanelOutline = 3f;
-    public const float PanelPadding = 24f;
-    public const float ButtonRadius = 14f;
-    public const float ButtonMinHeight = 64f;
+    public float ButtonTextSize { get; init; } = 24f;
+
+    public float BodySize { get; init; } = 20f;
+
+    /// <summary>The smallest text size.</summary>
+    public float CaptionSize { get; init; } = 16f;
+
+    public float PanelRadius { get; init; } = 8f;
+
+    public float PanelOutline { get; init; } = 2f;
+
+    public float PanelPadding { get; init; } = 16f;
+
+    public float ButtonRadius { get; init; } = 6f;
+
+    public float ButtonMinHeight { get; init; } = 48f;
 
     /// <summary>How much lighter a hovered button is (0..1).</summary>
-    public const float HoverLighten = 0.08f;
+    public float HoverLighten { get; init; } = 0.08f;
 
     /// <summary>How much darker a pressed button is (0..1).</summary>
-    public const float PressedDarken = 0.15f;
+    public float PressedDarken { get; init; } = 0.15f;
 
     /// <summary>How far a pressed button moves down, in reference pixels.</summary>
-    public const float PressedDrop = 2f;
+    public float PressedDrop { get; init; } = 2f;
 
     /// <summary>Length of a screen's fade or slide in, in seconds of real time.</summary>
-    public const float ScreenTransitionSeconds = 0.2f;
+    public float ScreenTransitionSeconds { get; init; } = 0.2f;
 }

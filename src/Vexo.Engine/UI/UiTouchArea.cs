@@ -23,7 +23,7 @@ public sealed class UiTouchArea : UiElement
     {
         if (Color.A > 0f)
         {
-            painter.FillRect(rect, Fade(Color, alpha), UiTheme.PanelRadius * scale);
+            painter.FillRect(rect, Fade(Color, alpha), UiTheme.Current.PanelRadius * scale);
         }
     }
 

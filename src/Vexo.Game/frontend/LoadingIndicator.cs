@@ -2,6 +2,7 @@ using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Timing;
+using Vexo.Game.look;
 
 namespace Vexo.Game.frontend;
 
@@ -9,8 +10,6 @@ namespace Vexo.Game.frontend;
 public sealed class LoadingIndicator : Component
 {
     private const int Dots = 10;
-    private static readonly Color Accent = Color.FromHex("#4FC3F7");
-    private static readonly Color Paper = Color.FromHex("#FFF8EE");
 
     /// <summary>Centre of the ring in reference pixels (1280×720).</summary>
     public float CenterX { get; set; } = 640f;
@@ -35,9 +34,9 @@ public sealed class LoadingIndicator : Component
             // Dots fade behind the moving head.
             var behind = (head - i + Dots) % Dots;
             var k = 1f - (behind / Dots);
-            painter.FillCircle(p, (3f + (4f * k)) * canvas.Scale, Color.Lerp(Paper.WithAlpha(0.35f), Accent, k));
+            painter.FillCircle(p, (3f + (4f * k)) * canvas.Scale, Color.Lerp(Palette.Paper.WithAlpha(0.35f), Palette.Accent, k));
         }
 
-        canvas.CenteredText(painter, Caption, CenterX, CenterY + 36, 24, Paper, FontStyle.Bold, shadow: true);
+        canvas.CenteredText(painter, Caption, CenterX, CenterY + 36, 24, Palette.Paper, FontStyle.Bold, shadow: true);
     }
 }

@@ -1,15 +1,16 @@
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
+using Vexo.Game.look;
 
 namespace Vexo.Game.frontend;
 
 /// <summary>A padlock drawn in the middle of its rectangle, on a soft round badge.</summary>
 public sealed class PadlockMark : UiElement
 {
-    public Color Color { get; set; } = UiTheme.Ink;
+    public Color Color { get; set; } = Palette.Ink;
 
-    public Color Badge { get; set; } = UiTheme.Paper with { A = 0.9f };
+    public Color Badge { get; set; } = Palette.Paper with { A = 0.9f };
 
     protected override int DrawLayer => 4;
 
@@ -21,6 +22,6 @@ public sealed class PadlockMark : UiElement
             painter.FillCircle(rect.Center, size / 2f, Fade(Badge, alpha));
         }
 
-        UiPadlock.Paint(painter, rect.Center, size * 0.55f, Fade(Color, alpha));
+        Padlock.Paint(painter, rect.Center, size * 0.55f, Fade(Color, alpha));
     }
 }

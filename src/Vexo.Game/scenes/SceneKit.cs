@@ -2,6 +2,7 @@ using System.Numerics;
 using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
+using Vexo.Game.look;
 
 namespace Vexo.Game.scenes;
 
@@ -51,8 +52,8 @@ public static class SceneKit
     {
         var tree = Group("Tree", parent, foot);
         var h = 3.2f + (seed % 3 * 0.5f);
-        var green = Color.FromHex(seed % 2 == 0 ? "#5FAE55" : "#6DBB5E");
-        Shape(PrimitiveShape.Cylinder, "Trunk", tree.Transform, new Vector3(0, h / 2f, 0), new Vector3(0.45f, h, 0.45f), Color.FromHex("#8B5E3C"));
+        var green = seed % 2 == 0 ? Palette.Leaf : Palette.LeafLight;
+        Shape(PrimitiveShape.Cylinder, "Trunk", tree.Transform, new Vector3(0, h / 2f, 0), new Vector3(0.45f, h, 0.45f), Palette.Bark);
         Shape(PrimitiveShape.Sphere, "Crown", tree.Transform, new Vector3(0, h + 0.6f, 0), new Vector3(3.2f, 2.8f, 3.2f), green);
         Shape(PrimitiveShape.Sphere, "Crown Top", tree.Transform, new Vector3(0.4f, h + 1.8f, -0.3f), new Vector3(2.2f, 2f, 2.2f), green.Lighten(0.08f));
         return tree;

@@ -1,5 +1,6 @@
 using Vexo.Engine.Audio;
 using Vexo.Engine.Core;
+using Vexo.Game.content.sounds;
 using Vexo.Game.frontend;
 
 namespace Vexo.Game.scenes;
@@ -16,14 +17,14 @@ public static class SoundManagerObject
         var music = SceneKit.Group("Music", obj.Transform).AddComponent<AudioSource>();
         music.PlayOnAwake = false;
         var manager = obj.AddComponent<VexoSoundManager>();
-        var library = SoundLibrary.Shared;
+        var library = GameSounds.Library;
         manager._audioSource = music;
         manager.audioSource_Sounds = effects;
-        manager.MMMusic = library.MenuMusic;
-        manager.GPMusic = library.GameplayMusic;
-        manager.BTNClickSFX = library.ButtonClick;
-        manager.GameOverSFX = library.LevelFailed;
-        manager.GameCmpltSFX = library.LevelComplete;
+        manager.MMMusic = library.Get(GameSounds.MenuMusic);
+        manager.GPMusic = library.Get(GameSounds.GameplayMusic);
+        manager.BTNClickSFX = library.Get(GameSounds.ButtonClick);
+        manager.GameOverSFX = library.Get(GameSounds.LevelFailed);
+        manager.GameCmpltSFX = library.Get(GameSounds.LevelComplete);
         return manager;
     }
 }

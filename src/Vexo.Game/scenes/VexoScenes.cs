@@ -1,8 +1,10 @@
 using Vexo.Engine.Scenes;
+using Vexo.Game.scenes.levels;
+using Vexo.Game.scenes.menus;
 
 namespace Vexo.Game.scenes;
 
-/// <summary>The game's build list: "Splash" 0, "Menus" 1, "Gameplay" 2, then the engine showcases.</summary>
+/// <summary>The game's build list: "Splash" 0, "Menus" 1, "Gameplay" 2.</summary>
 public static class VexoScenes
 {
     public static ISceneBuilder[] BuildList() =>
@@ -10,7 +12,5 @@ public static class VexoScenes
         new SplashSceneBuilder(),
         new MenusSceneBuilder(),
         new GameplaySceneBuilder(),
-        new UiGallerySceneBuilder(),
-        new SandboxSceneBuilder(),
     ];
 }

@@ -1,4 +1,5 @@
 using Vexo.Engine.Audio;
+using Vexo.Engine.Audio.Synthesis;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Raylib.Audio;
 
@@ -19,7 +20,10 @@ public sealed class RaylibAudioOutputTests
 
         Assert.Empty(log.Lines);
         Assert.Equal(AudioSystem.DefaultSampleRate, output.SampleRate);
-        var clip = SoundLibrary.Shared.ButtonClick;
+        var synth = new Synthesizer(AudioSystem.DefaultSampleRate);
+        var buffer = synth.Buffer(0.1);
+        synth.AddNote(buffer, 0, 0.08, 440, new Instrument(Waveform.Sine, Envelope.Struck(0.08, 0.001)), 0.5f);
+        var clip = synth.Finish("tone", buffer, 0.7f, 0.9f, loop: false);
         var stereo = new float[RaylibAudioOutput.HalfBufferFrames * 2];
         for (var i = 0; i < Math.Min(clip.FrameCount, RaylibAudioOutput.HalfBufferFrames); i++)
         {

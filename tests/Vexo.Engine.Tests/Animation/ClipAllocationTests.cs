@@ -1,4 +1,5 @@
 using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
 
 namespace Vexo.Engine.Tests.Animation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Mathematics;
 
 namespace Vexo.Engine.Tests.Animation;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Physics;

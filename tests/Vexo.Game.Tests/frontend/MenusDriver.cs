@@ -1,7 +1,7 @@
 using Vexo.Engine.Core;
 using Vexo.Engine.Input;
 using Vexo.Engine.UI;
-using Vexo.Game.scenes;
+using Vexo.Game.scenes.menus;
 
 namespace Vexo.Game.Tests.frontend;
 

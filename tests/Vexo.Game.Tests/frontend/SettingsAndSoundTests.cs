@@ -3,7 +3,7 @@ using Vexo.Engine.Services;
 using Vexo.Engine.Storage;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
-using Vexo.Game.scenes;
+using Vexo.Game.scenes.menus;
 
 namespace Vexo.Game.Tests.frontend;
 

@@ -1,3 +1,4 @@
+using Vexo.Engine.Audio;
 using Vexo.Engine.Core;
 using Vexo.Engine.Scenes;
 using Vexo.Engine.Services;
@@ -185,13 +186,18 @@ public sealed class VexoMenusManagerTests : IDisposable
         Assert.Equal("250", Manager.cashText!.Text);
     }
 
-    [Fact]
-    public void With_sound_muted_the_click_is_silent_but_the_button_still_works()
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)] // the same click with sound on is heard, so the recording does hear clicks
+    public void With_sound_muted_the_click_is_silent_but_the_button_still_works(bool muted, int clicksHeard)
     {
-        Prefs.SetInt(VexoConstants.kKEYISSOUNDMUTE, 1);
+        Prefs.SetInt(VexoConstants.kKEYISSOUNDMUTE, muted ? 1 : 0);
         _menus.Open();
+        var played = new RecordingAudioOutput();
+        AudioSystem.Of(_game.Runtime).Output = played;
+
         _menus.Click("Settings Button");
-        Assert.False(VexoSoundManager.instance_!.audioSource_Sounds!.IsPlaying);
+        Assert.Equal(clicksHeard, played.Started.Count(s => s.Clip == VexoSoundManager.instance_!.BTNClickSFX));
         Assert.True(MenusDriver.Shown(Manager._settingsScreen));
     }
 

@@ -1,4 +1,5 @@
 using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Cameras;
 using Vexo.Engine.Core;
 using Vexo.Engine.Timing;

@@ -6,6 +6,7 @@ using Vexo.Game.characters;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
+using Vexo.Game.scenes.hud;
 
 namespace Vexo.Game.Tests.gameplay;
 

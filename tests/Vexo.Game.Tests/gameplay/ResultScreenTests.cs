@@ -30,15 +30,31 @@ public sealed class ResultScreenTests
     {
         using var f = new LevelFixture(3, OneStepLevels());
         f.Frames(2);
-        var ui = f.Manager._gpUIManager!;
+        var m = f.Manager;
+        var ui = m._gpUIManager!;
+        f.Seconds(2.5);
+        var timer = m._timerCurrentValue;
+        var activity = f.Activity(3, 0);
+        var spot = f.Player.Transform.Position;
+        Assert.True(activity.ActiveSelf);
+
         ui.PauseBtnClicked();
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(ui._PauseScreen!.ActiveSelf);
+        f.Seconds(5);
+        Assert.Equal(timer, m._timerCurrentValue);
 
         Click(f, Tagged(ui._PauseScreen, "2"));
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(ui._PauseScreen.ActiveSelf);
         Assert.Equal(LevelFixture.SceneName, SceneManager.ActiveScene.Name);
+
+        // Where it was: the same level and activity, the player where they stood, the countdown going on from its value.
+        Assert.Equal(3, VexoSessionManager._selectedLvl);
+        Assert.True(activity.IsAlive && activity.ActiveSelf);
+        Assert.InRange(System.Numerics.Vector3.Distance(spot, f.Player.Transform.Position), 0f, 0.01f);
+        f.Seconds(2.05);
+        Assert.Equal(timer - 2, m._timerCurrentValue);
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 namespace Vexo.Engine.Audio.Synthesis;
 
 /// <summary>
-/// Makes every sound of the game in code: notes of <see cref="Instrument"/>s and filtered noise laid
+/// Makes sounds in code: notes of <see cref="Instrument"/>s and filtered noise laid
 /// into mono buffers, finished into clips. The same synthesizer always makes the same samples.
 /// </summary>
 public sealed class Synthesizer(int sampleRate = 44100)
@@ -123,30 +123,8 @@ public sealed class Synthesizer(int sampleRate = 44100)
         return beat;
     }
 
-    // ---- The game's sounds ----
-
-    /// <summary>The light, looping menu tune (16 s, C major, 120 beats a minute).</summary>
-    public AudioClip MenuMusic() => MenuTune.Render(this);
-
-    /// <summary>The upbeat looping gameplay tune (about 13.7 s, F major, 140 beats a minute, with drums).</summary>
-    public AudioClip GameplayMusic() => GameplayTune.Render(this);
-
-    /// <summary>A soft wooden click for buttons (0.12 s).</summary>
-    public AudioClip ButtonClick() => EffectSounds.ButtonClick(this);
-
-    /// <summary>A typewriter key click for text that types itself out (0.07 s).</summary>
-    public AudioClip KeyClick() => EffectSounds.KeyClick(this);
-
-    /// <summary>A rising jingle for a completed level (about 2 s).</summary>
-    public AudioClip LevelComplete() => EffectSounds.LevelComplete(this);
-
-    /// <summary>A falling sting for a failed level (about 2 s).</summary>
-    public AudioClip LevelFailed() => EffectSounds.LevelFailed(this);
-
-    /// <summary>Murmur <paramref name="index"/> (1..5): a short vowel babble, lower voices first.</summary>
-    public AudioClip Voice(int index) => VoiceMurmur.Render(this, index);
-
-    internal AudioClip Finish(string name, float[] buffer, float peak, float limitFrom, bool loop)
+    /// <summary>Masters <paramref name="buffer"/> (see <see cref="Mixing.Master"/>) into a mono clip called <paramref name="name"/>.</summary>
+    public AudioClip Finish(string name, float[] buffer, float peak, float limitFrom, bool loop)
     {
         Mixing.Master(buffer, peak, limitFrom, loop, SampleRate);
         return new AudioClip(name, buffer, SampleRate, 1, loop);

@@ -3,35 +3,40 @@ using System.Numerics;
 namespace Vexo.Game.content.school;
 
 /// <summary>
-/// The walking routes of the school as a graph of points: corridors with a point at every door, the
-/// doors into each room, the stairs, the front door, the yard and the grounds. Gives the way from one
-/// point to another as a list of points to walk through (for walkers and for guiding the player).
+/// The walking routes of a school plan as a graph of points: along each corridor with a point at every
+/// door, through each door to the room's place (straight in for an open room), to every place on a prop from its room's or area's
+/// place, and the ways of routes.json (the stairs, the front door, the yard and the grounds). Gives the
+/// way from one point to another as a list of points to walk through (for walkers and for guiding the player).
 /// </summary>
 public sealed class SchoolRoutes
 {
-    private const float CorridorZ = 2f;
     private const float SameFloor = 1.2f;
-    private const float StageHeight = 0.8f;
 
     private readonly List<Vector3> _points = [];
     private readonly List<List<int>> _links = [];
 
-    private SchoolRoutes()
+    public SchoolRoutes(SchoolPlan plan)
     {
-        Build();
+        ArgumentNullException.ThrowIfNull(plan);
+        Build(plan);
     }
 
-    /// <summary>The school's routes (built once).</summary>
-    public static SchoolRoutes Shared { get; } = new();
+    /// <summary>The routes of the school packaged with the game (built once).</summary>
+    public static SchoolRoutes Shared { get; } = new(SchoolLayout.Plan);
 
     public IReadOnlyList<Vector3> Points => _points;
 
     /// <summary>The points linked to point <paramref name="index"/>.</summary>
     public IReadOnlyList<int> LinksOf(int index) => _links[index];
 
-    /// <summary>The way from <paramref name="from"/> to <paramref name="to"/>: the route points between their nearest points, ending at <paramref name="to"/>.</summary>
+    /// <summary>The way from <paramref name="from"/> to <paramref name="to"/>: the route points between their nearest points, ending at <paramref name="to"/> (only that without routes).</summary>
     public List<Vector3> Route(Vector3 from, Vector3 to)
     {
+        if (_points.Count == 0)
+        {
+            return [to];
+        }
+
         var start = Nearest(from);
         var goal = Nearest(to);
         var way = new List<Vector3>();
@@ -142,59 +147,46 @@ public sealed class SchoolRoutes
         }
     }
 
-    private static Vector3 P(string place) => SchoolLayout.Place(place).Position;
-
-    private void Build()
+    private void Build(SchoolPlan plan)
     {
-        for (var floor = 0; floor < 2; floor++)
+        var places = new Dictionary<string, Vector3>(StringComparer.Ordinal);
+        foreach (var p in plan.Places)
         {
-            var y = SchoolLayout.FloorY(floor);
-            var stops = new SortedSet<float> { SchoolLayout.BuildingMinX + 1f, SchoolLayout.BuildingMaxX - 1f, -15f, 15f, -3f, 3f };
-            foreach (var room in SchoolLayout.Rooms.Where(r => r.Floor == floor && r.Kind != RoomKind.Stairwell))
+            places[p.Name] = p.Position;
+        }
+
+        Vector3 P(string name) => places[name];
+        foreach (var corridor in plan.Building.Corridors)
+        {
+            var y = plan.Building.FloorY(corridor.Floor);
+            var stops = new SortedSet<float>(corridor.Stops);
+            foreach (var room in plan.Rooms.Where(r => r.Floor == corridor.Floor))
             {
+                if (room.Open)
+                {
+                    // An open room is walked into straight from the corridor.
+                    var place = P(room.Name);
+                    stops.Add(place.X);
+                    Chain(new Vector3(place.X, y, corridor.Walk), place);
+                    continue;
+                }
+
                 stops.Add(room.DoorX);
-                var corridor = new Vector3(room.DoorX, y, CorridorZ);
-                Chain(corridor, P(room.Name + "Door"), P(room.Name));
+                var door = new Vector3(room.DoorX, y, corridor.Walk);
+                Chain(door, P(room.Name + "Door"), P(room.Name));
             }
 
-            Chain([.. stops.Select(x => new Vector3(x, y, CorridorZ))]);
+            Chain([.. stops.Select(x => new Vector3(x, y, corridor.Walk))]);
         }
 
-        // The stairs: up the west flight to the landing, back along the east flight to the first floor.
-        var top = SchoolLayout.StoreyHeight;
-        Chain(new Vector3(-3f, 0f, CorridorZ), P("StairsBottom"), new Vector3(-3f, 0f, 4.1f), new Vector3(-3f, top / 2f, 10.4f), new Vector3(3f, top / 2f, 10.4f), new Vector3(3f, top, 4.1f), P("StairsTop"), new Vector3(3f, top, CorridorZ));
-
-        // Furniture places inside rooms hang off the room's middle.
-        foreach (var name in new[] { "StaffLocker", "PrincipalDesk", "LightSwitch", "CafeteriaCounter", "NoticeBoard" })
+        foreach (var link in plan.Links)
         {
-            var place = P(name);
-            var room = SchoolLayout.Rooms.First(r => r.Floor == (place.Y > SameFloor ? 1 : 0) && place.X >= r.MinX && place.X <= r.MaxX && place.Z >= r.MinZ && place.Z <= r.MaxZ);
-            Chain(P(room.Name), place);
+            Chain([P(link.From), .. link.Via, P(link.Place)]);
         }
 
-        // Up the steps at the front of the stage, then along it to the instruments.
-        var hall = P("Auditorium");
-        Chain(hall, hall + new Vector3(0f, 0f, 0.3f), new Vector3(hall.X, StageHeight, hall.Z + 2f), P("Stage"));
-        Chain(P("Stage"), P("Piano"));
-        Chain(P("Stage"), P("Drums"));
-
-        // The front door, the yard and the gate.
-        var lobby = P("Lobby");
-        Chain(lobby, new Vector3(0f, 0f, SchoolLayout.BuildingMinZ + 1f), new Vector3(0f, 0f, SchoolLayout.BuildingMinZ - 1.2f), P("Entrance"), P("Yard"), P("Gate"), P("OutsideGate"));
-        Chain(P("Yard"), P("GardenBench"));
-        Chain(P("Yard"), new Vector3(-35f, 0f, -26f), P("Parking"));
-
-        // The side doors lead round to the sports ground.
-        var east = new Vector3(SchoolLayout.BuildingMaxX - 1f, 0f, CorridorZ);
-        var outside = new Vector3(SchoolLayout.BuildingMaxX + 1.5f, 0f, CorridorZ);
-        Chain(east, outside, new Vector3(36f, 0f, -4f), P("SportsGround"));
-        Chain(P("Yard"), new Vector3(36f, 0f, -20f), new Vector3(36f, 0f, -4f));
-        foreach (var name in new[] { "GoalNorth", "GoalSouth", "BasketballCourt", "TrackStart", "TrackFinish" })
+        foreach (var way in plan.Ways)
         {
-            Chain(P("SportsGround"), P(name));
+            Chain([.. way.Select(n => n.Place is { } name ? P(name) : n.Point)]);
         }
-
-        var west = new Vector3(SchoolLayout.BuildingMinX + 1f, 0f, CorridorZ);
-        Chain(west, new Vector3(SchoolLayout.BuildingMinX - 1.5f, 0f, CorridorZ), new Vector3(-36f, 0f, -20f), new Vector3(-35f, 0f, -26f));
     }
 }

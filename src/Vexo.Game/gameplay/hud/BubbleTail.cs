@@ -2,15 +2,16 @@ using System.Numerics;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
+using Vexo.Game.look;
 
 namespace Vexo.Game.gameplay.hud;
 
 /// <summary>The pointed tail of a speech bubble: a triangle from its rectangle's bottom edge up to a tip, with an outline.</summary>
 public sealed class BubbleTail : UiElement
 {
-    public Color Color { get; set; } = UiTheme.Paper;
+    public Color Color { get; set; } = Palette.Paper;
 
-    public Color OutlineColor { get; set; } = UiTheme.Ink with { A = 0.12f };
+    public Color OutlineColor { get; set; } = Palette.Ink with { A = 0.12f };
 
     /// <summary>Where the tip sits across the top edge, 0 left to 1 right.</summary>
     public float TipAt { get; set; } = 0.25f;

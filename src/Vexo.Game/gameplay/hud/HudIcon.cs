@@ -2,16 +2,13 @@ using System.Numerics;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
+using Vexo.Game.look;
 
 namespace Vexo.Game.gameplay.hud;
 
 /// <summary>A small picture drawn in code, centred in the largest square of its rectangle.</summary>
 public sealed class HudIcon : UiElement
 {
-    private static readonly Color GoldDark = Color.FromHex("#E59A12");
-    private static readonly Color Gold = Color.FromHex("#FFD54F");
-    private static readonly Color GoldLight = Color.FromHex("#FFE999");
-
     public HudIconKind Kind { get; set; }
 
     public Color Color { get; set; } = Color.White;
@@ -129,10 +126,10 @@ public sealed class HudIcon : UiElement
             return;
         }
 
-        painter.FillCircle(c, s * 0.46f, GoldDark);
-        painter.FillCircle(c + new Vector2(0f, -s * 0.03f), s * 0.4f, Gold);
-        HudShapes.StrokeCircle(painter, c + new Vector2(0f, -s * 0.03f), s * 0.29f, s * 0.045f, GoldDark with { A = 0.55f });
-        HudShapes.FillStar(painter, c + new Vector2(0f, -s * 0.02f), s * 0.17f, GoldDark with { A = 0.8f });
-        painter.FillCircle(c + new Vector2(-s * 0.2f, -s * 0.22f), s * 0.065f, GoldLight);
+        painter.FillCircle(c, s * 0.46f, Palette.GoldDark);
+        painter.FillCircle(c + new Vector2(0f, -s * 0.03f), s * 0.4f, Palette.Gold);
+        HudShapes.StrokeCircle(painter, c + new Vector2(0f, -s * 0.03f), s * 0.29f, s * 0.045f, Palette.GoldDark with { A = 0.55f });
+        HudShapes.FillStar(painter, c + new Vector2(0f, -s * 0.02f), s * 0.17f, Palette.GoldDark with { A = 0.8f });
+        painter.FillCircle(c + new Vector2(-s * 0.2f, -s * 0.22f), s * 0.065f, Palette.GoldLight);
     }
 }

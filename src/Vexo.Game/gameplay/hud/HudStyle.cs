@@ -1,5 +1,6 @@
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.UI;
+using Vexo.Game.look;
 
 namespace Vexo.Game.gameplay.hud;
 
@@ -12,9 +13,6 @@ public static class HudStyle
     /// <summary>A faint light rim around glass pieces.</summary>
     public static readonly Color GlassRim = new(1f, 1f, 1f, 0.35f);
 
-    /// <summary>Darker gold for numbers of coins.</summary>
-    public static readonly Color CoinText = Color.FromHex("#C77800");
-
     /// <summary>A light wash of a colour, for medallions and chips behind an icon.</summary>
-    public static Color Wash(Color color) => Color.Lerp(UiTheme.Paper, color, 0.22f);
+    public static Color Wash(Color color) => Color.Lerp(Palette.Paper, color, 0.22f);
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.UI;
+using Vexo.Game.look;
 
 namespace Vexo.Game.gameplay.hud;
 
@@ -41,8 +42,8 @@ public sealed class HudTimer : Component
         var warn = Seconds >= 0 && Seconds < WarningBelow;
         if (Pill is not null)
         {
-            Pill.Color = warn ? UiTheme.Warning : CalmColor;
-            Pill.OutlineColor = warn ? UiTheme.Warning.Darken(0.25f) : Color.White with { A = 0.35f };
+            Pill.Color = warn ? Palette.Warning : CalmColor;
+            Pill.OutlineColor = warn ? Palette.Warning.Darken(0.25f) : Color.White with { A = 0.35f };
         }
 
         if (Pulse is not null)

@@ -1,22 +1,23 @@
 using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.UI;
+using Vexo.Game.look;
 
 namespace Vexo.Game.gameplay.hud;
 
 /// <summary>Colours a name plate for the speaker it names: the same name always gets the same colour.</summary>
 public sealed class SpeakerTint : Component
 {
-    private static readonly Color[] Palette =
+    private static readonly Color[] Tints =
     [
-        Color.FromHex("#D94E66"),
-        Color.FromHex("#1E88E5"),
-        Color.FromHex("#43A047"),
-        Color.FromHex("#8E24AA"),
-        Color.FromHex("#F4511E"),
-        Color.FromHex("#00897B"),
-        Color.FromHex("#6D4C41"),
-        Color.FromHex("#3949AB"),
+        Palette.PrimaryDark,
+        Palette.SpeakerBlue,
+        Palette.SpeakerGreen,
+        Palette.SpeakerPurple,
+        Palette.SpeakerOrange,
+        Palette.SpeakerTeal,
+        Palette.SpeakerBrown,
+        Palette.SpeakerIndigo,
     ];
 
     private string? _tinted;
@@ -36,7 +37,7 @@ public sealed class SpeakerTint : Component
             hash = unchecked((hash * 31) + char.ToUpperInvariant(ch));
         }
 
-        return Palette[(int)((uint)hash % (uint)Palette.Length)];
+        return Tints[(int)((uint)hash % (uint)Tints.Length)];
     }
 
     protected override void LateUpdate()

@@ -6,6 +6,7 @@ using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
+using Vexo.Game.look;
 using Vexo.Game.progress;
 
 namespace Vexo.Game.gameplay.hud;
@@ -48,7 +49,7 @@ public sealed class WaypointMarker : UiElement
     /// <summary>Metres from the camera to the target, rounded.</summary>
     public int Distance { get; private set; }
 
-    public Color Color { get; set; } = UiTheme.Accent;
+    public Color Color { get; set; } = Palette.Accent;
 
     /// <summary>The volume of the running activity that the player has to reach, or null.</summary>
     public GameObject? FindTarget()
@@ -162,7 +163,7 @@ public sealed class WaypointMarker : UiElement
         var r = BadgeRadius * scale;
         var accent = Fade(Color, alpha);
         var white = Fade(Color.White, alpha);
-        var shadow = Fade(UiTheme.Shadow, alpha);
+        var shadow = Fade(Palette.Shadow, alpha);
         Vector2 badge;
         Vector2 label;
         if (p.Pinned)
@@ -191,7 +192,7 @@ public sealed class WaypointMarker : UiElement
         HudIcon.Draw(painter, HudIconKind.Star, badge, r * 1.15f, white, white);
 
         var text = DistanceText(Distance);
-        var size = UiTheme.CaptionSize * scale;
+        var size = SchoolTheme.CaptionSize * scale;
         var measured = painter.MeasureText(text, size, FontStyle.Bold);
         var pillSize = new Vector2(measured.X + (20f * scale), size + (8f * scale));
         if (p.Pinned)

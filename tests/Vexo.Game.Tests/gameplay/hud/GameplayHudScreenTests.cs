@@ -4,8 +4,9 @@ using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
 using Vexo.Game.gameplay;
 using Vexo.Game.gameplay.hud;
+using Vexo.Game.look;
 using Vexo.Game.progress;
-using Vexo.Game.scenes;
+using Vexo.Game.scenes.hud;
 
 namespace Vexo.Game.Tests.gameplay.hud;
 
@@ -129,7 +130,7 @@ public sealed class GameplayHudScreenTests : IDisposable
         Assert.Equal(HudStyle.Glass, _hud.Timer.Pill!.Color);
         _hud.Manager.updateTimeUI(29);
         _game.Frames(1);
-        Assert.Equal(UiTheme.Warning, _hud.Timer.Pill.Color);
+        Assert.Equal(Palette.Warning, _hud.Timer.Pill.Color);
         Assert.False(_hud.Timer.Pulse!.Enabled);
         _hud.Manager.updateTimeUI(9);
         _game.Frames(1);

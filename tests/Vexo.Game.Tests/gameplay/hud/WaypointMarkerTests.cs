@@ -4,7 +4,7 @@ using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Game.gameplay;
 using Vexo.Game.gameplay.hud;
-using Vexo.Game.scenes;
+using Vexo.Game.scenes.hud;
 
 namespace Vexo.Game.Tests.gameplay.hud;
 

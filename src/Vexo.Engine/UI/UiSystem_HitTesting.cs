@@ -1,0 +1,65 @@
+using System.Numerics;
+using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
+
+namespace Vexo.Engine.UI;
+
+/// <summary>Hit-testing: what of the interface is under a point of the window.</summary>
+public sealed partial class UiSystem
+{
+    /// <summary>What takes a pointer at <paramref name="screenPoint"/> (window pixels): the topmost active, visible element that takes the pointer, or null.</summary>
+    public GameObject? HitTest(Vector2 screenPoint)
+    {
+        LayOut();
+        return HitNode(screenPoint) is { } i ? _nodes[i].Object : null;
+    }
+
+    /// <summary>The topmost interactable button at <paramref name="screenPoint"/>, or null when none is there or something above it takes the pointer.</summary>
+    public UiButton? ButtonAt(Vector2 screenPoint)
+    {
+        LayOut();
+        return HitNode(screenPoint) is { } i ? _nodes[i].Button : null;
+    }
+
+    private RectF ScreenRectOf(GameObject obj)
+    {
+        foreach (var node in _nodes)
+        {
+            if (node.Object == obj)
+            {
+                return node.Rect;
+            }
+        }
+
+        return default;
+    }
+
+    private float ScaleOf(GameObject obj)
+    {
+        foreach (var node in _nodes)
+        {
+            if (node.Object == obj)
+            {
+                return node.Scale;
+            }
+        }
+
+        return 1f;
+    }
+
+    private int? HitNode(Vector2 point)
+    {
+        for (var i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var node = _nodes[i];
+            if (!node.TakesPointer || !node.Visible || node.Alpha <= 0f || !node.Rect.Contains(point))
+            {
+                continue;
+            }
+
+            return i;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
+using Vexo.Engine.Rendering;
+using Vexo.Engine.UI;
+using Vexo.Game.gameplay;
+using Vexo.Game.gameplay.hud;
+using Vexo.Game.look;
+using static Vexo.Engine.UI.UiFactory;
+
+namespace Vexo.Game.scenes.hud;
+
+/// <summary>Builds the HUD and the order of the interface's layers.</summary>
+public sealed partial class GameplayHud
+{
+    /// <summary>Builds the gameplay interface: HUD shown, every screen hidden.</summary>
+    public static GameplayHud Build()
+    {
+        SchoolTheme.Apply();
+        var hud = new GameplayHud();
+        var canvas = Canvas("Gameplay UI");
+        var root = canvas.Transform;
+        hud.Manager = canvas.AddComponent<VexoGamePlayUIManager>();
+
+        hud.BuildMainHud(root);
+        hud.ActivityLayer = Fill(root, "Activities").Transform;
+        hud.BuildObjectiveScreen(root);
+        hud.BuildPauseScreen(root);
+        hud.BuildFailScreen(root);
+        hud.BuildCompleteScreen(root);
+        hud.BuildRateUsScreen(root);
+        hud.BuildLoadingScreen(root);
+        return hud;
+    }
+
+    private void BuildMainHud(Transform root)
+    {
+        var main = Fill(root, "Main HUD");
+        Manager._mainUI = main.GameObject;
+
+        // The look area takes drags on the right half; everything after it draws above it and is hit first.
+        var look = Rect(main.Transform, "Look Area", Middle, Vector2.Zero, Vector2.Zero)
+            .Place(new Vector2(0.5f, 0f), Vector2.One, Middle, Vector2.Zero, Vector2.Zero);
+        LookArea = look.AddComponent<UiTouchArea>();
+
+        Waypoint = Fill(main.Transform, "Waypoint").AddComponent<WaypointMarker>();
+
+        var stick = Rect(main.Transform, "Joystick", BottomLeft, new Vector2(56f, 44f), new Vector2(200f, 200f));
+        Joystick = stick.AddComponent<UiJoystick>();
+        Joystick.BaseColor = HudStyle.Glass with { A = 0.38f };
+        Joystick.RingColor = Color.White with { A = 0.55f };
+
+        BuildTimer(main.Transform);
+
+        var objective = GlassButton(main.Transform, "Objective Button", "Objective", HudIconKind.Objective, TopLeft, new Vector2(24f, -18f), new Vector2(212f, 64f));
+        var chip = objective.Transform.Find("Icon")!.GameObject.GetComponent<HudIcon>()!;
+        chip.Color = Palette.Accent;
+        chip.Detail = Color.White;
+        objective.OnClick.AddListener(Manager.ObjectiveButtonClick);
+        Manager.objectiveBtn = objective.GameObject;
+
+        var pause = GlassButton(main.Transform, "Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
+        pause.OnClick.AddListener(Manager.PauseBtnClicked);
+    }
+
+    private void BuildTimer(Transform main)
+    {
+        var pill = Image(main, "Timer", Top, new Vector2(0f, -18f), new Vector2(176f, 64f), HudStyle.Glass, 32f);
+        pill.OutlineColor = HudStyle.GlassRim;
+        pill.OutlineThickness = 2f;
+        pill.ShadowColor = Palette.Shadow;
+        pill.ShadowOffset = new Vector2(0f, -3f);
+        var pulse = pill.AddComponent<HudPulse>();
+        pulse.Period = 0.8f;
+        pulse.Amplitude = 0.08f;
+        pulse.Enabled = false;
+
+        var dial = Image(pill.Transform, "Clock Face", Left, new Vector2(10f, 0f), new Vector2(46f, 46f), Color.White, 23f);
+        var clock = Icon(dial.Transform, "Clock", HudIconKind.Clock, Middle, Vector2.Zero, 34f, Palette.Ink);
+        clock.Detail = Palette.Ink;
+
+        var readout = Text(pill.Transform, "Time", "0", Right, new Vector2(-16f, 1f), new Vector2(106f, 56f), SchoolTheme.HeadingSize, UiTextAlign.MiddleCenter);
+        readout.Style = FontStyle.Bold;
+        readout.Color = Color.White;
+        readout.Wrap = false;
+        readout.ShadowColor = Palette.TextShadow;
+        readout.ShadowOffset = new Vector2(0f, -2f);
+        Manager._timerText = readout;
+
+        Timer = pill.AddComponent<HudTimer>();
+        Timer.Readout = readout;
+        Timer.Pill = pill;
+        Timer.Icon = clock;
+        Timer.Pulse = pulse;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Vexo.Engine.Core;
+using Vexo.Engine.Navigation;
+using Vexo.Engine.Physics;
+using Vexo.Engine.Rendering;
+using Vexo.Engine.Scenes;
+using Vexo.Engine.UI;
+using Vexo.Game.content.school;
+using Vexo.Game.gameplay;
+using Vexo.Game.progress;
+using Vexo.Game.scenes.hud;
+using Vexo.Game.scenes.school;
+
+namespace Vexo.Game.scenes.levels;
+
+/// <summary>The gameplay scene: the school with colliders and a walking grid, the player, the interface, the level objects and the manager.</summary>
+public sealed class GameplaySceneBuilder : ISceneBuilder
+{
+    /// <summary>Where the player stands when a level names no start point.</summary>
+    public const string DefaultStart = "Gate";
+
+    public string Name => VexoConstants.SceneNames.GAMEPLAY;
+
+    public void Build(Scene scene)
+    {
+        SoundManagerObject.Build();
+        SceneKit.Sun(new Vector3(50f, 35f, 0f));
+        var school = SchoolBuilder.Build();
+        foreach (var solid in school.Solids)
+        {
+            solid.AddComponent<BoxCollider>();
+        }
+
+        BakeWalkingGrid(school);
+        var start = SchoolLayout.Find(DefaultStart);
+        var player = PlayerBuilder.Build(start.Position, start.Yaw);
+        var hud = GameplayHud.Build();
+        player.Movement.moveJoystick = hud.Joystick;
+        player.Movement.touchField = hud.LookArea;
+        var levels = LevelObjectsBuilder.Build(hud, player);
+
+        var managerObject = SceneKit.Group("GamePlay Manager");
+        var manager = managerObject.AddComponent<VexoGamePlayManager>();
+        manager._gpUIManager = hud.Manager;
+        manager._levelsParms = levels.Levels;
+        manager.firstPersonController = player.Controller;
+        manager.mouseLook = player.Controller.MouseLook;
+        manager.environment = school.Root.GameObject;
+        // One player object carries the mover and the camera; its visible model is the chosen character.
+        manager.players = [player.Player];
+        manager.playerIndex = 0;
+        manager.levelNo = Math.Clamp(VexoSessionManager._selectedLvl, 0, levels.Levels.Length - 1);
+        var keys = managerObject.AddComponent<GameplayKeys>();
+        keys.resumeButton = hud.Manager._PauseScreen!.GetComponentsInChildren<UiButton>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == "Resume Button");
+    }
+
+    /// <summary>The grid non-player characters walk on: the ground, both storeys, and every solid piece as an obstacle.</summary>
+    private static void BakeWalkingGrid(SchoolBuilder school)
+    {
+        var grid = new NavGridBuilder { CellSize = 0.5f, AgentRadius = 0.3f };
+        grid.AddFloor(-80f, -60f, 100f, 45f, 0f);
+        grid.AddFloor(SchoolLayout.BuildingMinX, SchoolLayout.BuildingMinZ, SchoolLayout.BuildingMaxX, SchoolLayout.BuildingMaxZ, SchoolLayout.StoreyHeight);
+        foreach (var solid in school.Solids)
+        {
+            grid.AddObstacle(NavObstacle.FromCenterSize(solid.Transform.Position, solid.Transform.LossyScale));
+        }
+
+        NavigationSystem.Current.Bake(grid);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
+using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
+using Vexo.Engine.Services;
+using Vexo.Game.characters;
+using Vexo.Game.content;
+using Vexo.Game.content.characters;
+using Vexo.Game.content.school;
+using Vexo.Game.gameplay;
+using Vexo.Game.progress;
+using Vexo.Game.scenes.hud;
+
+namespace Vexo.Game.scenes.levels;
+
+/// <summary>
+/// Builds one inactive level object per level index from the packaged missions: its start point, the
+/// cast standing in the school, and the activity objects in order, each wired as its kind needs.
+/// </summary>
+public sealed partial class LevelObjectsBuilder
+{
+    private readonly GameplayHud _hud;
+    private readonly PlayerBuilder _player;
+    private readonly Transform _root;
+
+    private LevelObjectsBuilder(GameplayHud hud, PlayerBuilder player)
+    {
+        _hud = hud;
+        _player = player;
+        _root = SceneKit.Group("Levels").Transform;
+    }
+
+    /// <summary>The level objects in index order.</summary>
+    public GameObject[] Levels { get; private set; } = [];
+
+    /// <summary>Parent of the level objects (in index order).</summary>
+    public Transform Root => _root;
+
+    public static LevelObjectsBuilder Build(GameplayHud hud, PlayerBuilder player)
+    {
+        var b = new LevelObjectsBuilder(hud, player);
+        b.Levels = new GameObject[LevelLibrary.LevelCount];
+        for (var i = 0; i < LevelLibrary.LevelCount; i++)
+        {
+            var content = LevelLibrary.Load(i, App.LoadText(LevelLibrary.ResourceName(i)));
+            b.Levels[i] = b.BuildLevel(content);
+        }
+
+        return b;
+    }
+
+    private GameObject BuildLevel(LevelContent content)
+    {
+        var level = SceneKit.Group($"Level {content.Index:00}", _root);
+        var manager = level.AddComponent<LevelManager>();
+        if (content.Start is { } start)
+        {
+            var place = SchoolLayout.Find(start);
+            var point = SceneKit.Group("Start Point", level.Transform, place.Position);
+            point.Transform.LocalRotation = Angles.Euler(0f, place.Yaw, 0f);
+            manager._playerPos = point.Transform;
+        }
+
+        var cast = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        var castRoot = SceneKit.Group("Cast", level.Transform);
+        foreach (var member in content.Cast)
+        {
+            cast[member.Id] = BuildCastMember(castRoot.Transform, member, content.Start);
+        }
+
+        var activities = new List<GameObject>();
+        for (var i = 0; i < content.Activities.Count; i++)
+        {
+            var activity = BuildActivity(level.Transform, content.Activities[i], i, cast);
+            activities.Add(activity);
+        }
+
+        manager.activities = [.. activities];
+        foreach (var activity in activities)
+        {
+            activity.SetActive(false);
+        }
+
+        level.SetActive(false);
+        return level;
+    }
+
+    /// <summary>How far in front of the player a character stands who waits at the level's start.</summary>
+    private const float GreetingDistance = 2.2f;
+
+    private static GameObject BuildCastMember(Transform parent, CastMember member, string? start)
+    {
+        var place = SchoolLayout.Find(member.Place);
+        var position = place.Position;
+        var yaw = place.Yaw + member.Yaw;
+        if (member.Place == start)
+        {
+            // Someone waiting where the player starts stands a step ahead, facing the player.
+            var ahead = Vector3.Transform(Vector3.UnitZ, Angles.Euler(0f, place.Yaw, 0f));
+            position += ahead * GreetingDistance;
+            yaw = place.Yaw + 180f;
+        }
+
+        var rig = HumanoidRig.Create(member.Name, CharacterLooks.Get(member.Look), position, yaw);
+        rig.Transform.SetParent(parent, worldPositionStays: true);
+        var animator = rig.GameObject.AddComponent<Animator>();
+        animator.Controller = string.Equals(member.Action, "Talk", StringComparison.OrdinalIgnoreCase)
+            ? HumanoidControllers.CreateConversation()
+            : HumanoidControllers.CreateLocomotion();
+        var pose = rig.GameObject.AddComponent<CastPose>();
+        pose.Action = member.Action;
+        return rig.GameObject;
+    }
+
+    private GameObject BuildActivity(Transform level, ActivityContent activity, int step, IReadOnlyDictionary<string, GameObject> cast) => activity.Kind switch
+    {
+        ActivityKind.Objective => _hud.Manager._ObjectiveScreen!,
+        ActivityKind.Dialog => BuildDialog(activity, step, cast),
+        ActivityKind.Task => BuildTask(activity, step),
+        ActivityKind.Walk => BuildVolume(level, activity, step, VexoConstants.kTagDestination),
+        ActivityKind.Pickup => BuildVolume(level, activity, step, activity.Item ?? VexoConstants.kTagReport),
+        ActivityKind.Cutscene => BuildCutscene(level, activity, step),
+        _ => SceneKit.Group($"Step {step}", level),
+    };
+}

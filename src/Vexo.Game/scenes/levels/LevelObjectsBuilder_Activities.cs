@@ -1,0 +1,161 @@
+using System.Numerics;
+using Vexo.Engine.Audio;
+using Vexo.Engine.Cameras;
+using Vexo.Engine.Core;
+using Vexo.Engine.Logging;
+using Vexo.Engine.Mathematics;
+using Vexo.Engine.Physics;
+using Vexo.Engine.Rendering;
+using Vexo.Engine.Timeline;
+using Vexo.Game.content;
+using Vexo.Game.content.school;
+using Vexo.Game.content.sounds;
+using Vexo.Game.gameplay;
+using Vexo.Game.look;
+using Vexo.Game.progress;
+
+namespace Vexo.Game.scenes.levels;
+
+/// <summary>The activity objects: dialogs, task messages, destination and pick-up volumes, cutscenes.</summary>
+public sealed partial class LevelObjectsBuilder
+{
+    /// <summary>Priority of cutscene shots: above the follow camera and any dialog camera.</summary>
+    public const int CutsceneCameraPriority = 100;
+
+
+    private GameObject BuildDialog(ActivityContent activity, int step, IReadOnlyDictionary<string, GameObject> cast)
+    {
+        var ui = _hud.BuildDialog($"Dialog {step}");
+        var root = ui.Root;
+        root.Tag = LevelManager.DialogSystemTag;
+        root.AddComponent<AudioSource>().PlayOnAwake = false;
+        var dialog = root.AddComponent<DialogSystem>();
+        dialog.camera = _player.Camera;
+        dialog.camera_y_value = 1.35f;
+        dialog.camera_z_value = 1.5f;
+        dialog.VirtualCamerasParent = SceneKit.Group("Dialog Cameras", root.Transform);
+        dialog.characters = [.. activity.Speakers.Select(id => id == "player" ? _player.Models : cast.GetValueOrDefault(id) ?? Missing(id))];
+        dialog.nameText = ui.NameText;
+        dialog.dialogText = ui.DialogText;
+        dialog.thoughtText = ui.ThoughtText;
+        dialog.dialogs = [.. activity.Lines.Select(line => new DialogData
+        {
+            characterValueInArray = line.Speaker,
+            nameText = line.Name,
+            dialogText = line.Text,
+            statementType = line.Thought ? StatementType.Thought : StatementType.Dialogue,
+        })];
+        dialog.audioArray = [.. Enumerable.Range(1, GameSounds.VoiceCount).Select(GameSounds.VoiceClip)];
+        ui.NextButton.OnClick.AddListener(dialog.NextButton);
+        var staging = root.AddComponent<DialogStaging>();
+        staging.Speakers = dialog.characters;
+        staging.Player = _player.Player.Transform;
+        return root;
+    }
+
+    private GameObject BuildTask(ActivityContent activity, int step)
+    {
+        var ui = _hud.BuildTask($"Task {step}");
+        var task = ui.Root.AddComponent<ObjectiveSystem>();
+        task.taskMessage = activity.Message ?? string.Empty;
+        task.messageText = ui.MessageText;
+        ui.DoneButton.OnClick.AddListener(task.DoneBtn);
+        return ui.Root;
+    }
+
+    /// <summary>A trigger volume at the activity's place: a glowing ring for a destination, the floating item for a pick-up.</summary>
+    private static GameObject BuildVolume(Transform level, ActivityContent activity, int step, string tag)
+    {
+        var place = SchoolLayout.Find(activity.At!);
+        var volume = SceneKit.Group($"{tag} {step}", level, place.Position);
+        volume.Tag = tag;
+        var trigger = volume.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = activity.Radius;
+        trigger.Center = new Vector3(0f, 0.9f, 0f);
+        if (tag == VexoConstants.kTagDestination)
+        {
+            var ring = SceneKit.Shape(PrimitiveShape.Cylinder, "Ring", volume.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(activity.Radius * 1.6f, 0.02f, activity.Radius * 1.6f), Palette.Gold.WithAlpha(0.55f), isStatic: false);
+            ring.GetComponent<PrimitiveRenderer>()!.Unlit = true;
+            var beacon = SceneKit.Shape(PrimitiveShape.Cylinder, "Beacon", volume.Transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.5f), Palette.Gold.WithAlpha(0.28f), isStatic: false);
+            beacon.GetComponent<PrimitiveRenderer>()!.Unlit = true;
+            ring.AddComponent<PulseGlow>();
+        }
+        else
+        {
+            var item = PickupModel(volume.Transform, tag);
+            item.AddComponent<FloatingItem>();
+        }
+
+        return volume;
+    }
+
+    private static GameObject PickupModel(Transform parent, string tag)
+    {
+        var holder = SceneKit.Group("Item", parent, new Vector3(0f, 1.1f, 0f));
+        switch (tag)
+        {
+            case VexoConstants.kTagMedicine:
+                SceneKit.Box("Box", holder.Transform, Vector3.Zero, new Vector3(0.4f, 0.26f, 0.26f), Color.White, isStatic: false);
+                SceneKit.Box("Cross H", holder.Transform, new Vector3(0f, 0f, -0.135f), new Vector3(0.2f, 0.06f, 0.01f), Palette.DrumRed, isStatic: false);
+                SceneKit.Box("Cross V", holder.Transform, new Vector3(0f, 0f, -0.135f), new Vector3(0.06f, 0.2f, 0.01f), Palette.DrumRed, isStatic: false);
+                break;
+            case VexoConstants.kTagFood:
+                SceneKit.Box("Lunch Box", holder.Transform, Vector3.Zero, new Vector3(0.5f, 0.2f, 0.34f), Palette.Warning, isStatic: false);
+                SceneKit.Box("Lid", holder.Transform, new Vector3(0f, 0.12f, 0f), new Vector3(0.52f, 0.05f, 0.36f), Palette.Lime, isStatic: false);
+                SceneKit.Shape(PrimitiveShape.Sphere, "Apple", holder.Transform, new Vector3(0.34f, 0f, 0f), new Vector3(0.18f, 0.18f, 0.18f), Palette.DrumRed, isStatic: false);
+                break;
+            default:
+                SceneKit.Box("Folder", holder.Transform, Vector3.Zero, new Vector3(0.42f, 0.05f, 0.56f), Palette.Accent, isStatic: false, yaw: 12f);
+                SceneKit.Box("Pages", holder.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(0.38f, 0.03f, 0.52f), Palette.Chalk, isStatic: false, yaw: 12f);
+                break;
+        }
+
+        return holder;
+    }
+
+    /// <summary>A timed camera sequence: one camera per shot moving between places, with an optional caption.</summary>
+    private GameObject BuildCutscene(Transform level, ActivityContent activity, int step)
+    {
+        var root = SceneKit.Group($"Cutscene {step}", level);
+        root.Tag = LevelManager.CutSceneTag;
+        var asset = new TimelineAsset { Name = $"{level.GameObject.Name} Cutscene {step}" };
+        var cameras = asset.AddTrack(new CameraSwitchTrack());
+        var t = 0d;
+        foreach (var (shot, index) in activity.Shots.Select((s, i) => (s, i)))
+        {
+            var from = SchoolLayout.Find(shot.From).Position + new Vector3(0f, shot.Height, 0f);
+            var to = SchoolLayout.Find(shot.To).Position + new Vector3(0f, shot.Height, 0f);
+            var target = SceneKit.Group($"Shot {index} Target", root.Transform, SchoolLayout.Find(shot.LookAt).Position + new Vector3(0f, 1.4f, 0f));
+            var cameraObject = SceneKit.Group($"Shot {index} Camera", root.Transform, from);
+            var virtualCamera = cameraObject.AddComponent<VirtualCamera>();
+            virtualCamera.Priority = CutsceneCameraPriority;
+            virtualCamera.LookAt = target.Transform;
+            virtualCamera.FieldOfView = 52f;
+            cameraObject.SetActive(false);
+            cameras.AddShot(t, shot.Seconds, cameraObject);
+            asset.AddTrack(new TransformTrack(cameraObject.Transform))
+                .AddPosition(t, from, KeyInterpolation.Smooth)
+                .AddPosition(t + shot.Seconds, to, KeyInterpolation.Smooth);
+            if (shot.Caption is { } caption)
+            {
+                var bar = _hud.BuildCaption(caption);
+                asset.AddTrack(new ActivationTrack(bar)).AddClip(t, shot.Seconds);
+            }
+
+            t += shot.Seconds;
+        }
+
+        asset.Duration = t;
+        var player = root.AddComponent<TimelinePlayer>();
+        player.Asset = asset;
+        root.AddComponent<CutSceneManager>().timeline = asset;
+        return root;
+    }
+
+    private static GameObject Missing(string id)
+    {
+        Log.Warning($"A dialog names '{id}', who is not in the level's cast; an empty stand-in speaks.");
+        return SceneKit.Group($"Missing {id}");
+    }
+}

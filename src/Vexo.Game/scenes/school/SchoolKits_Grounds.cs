@@ -1,0 +1,91 @@
+using System.Numerics;
+using Vexo.Engine.Mathematics;
+using Vexo.Engine.Rendering;
+using Vexo.Game.content.school;
+using Vexo.Game.look;
+
+namespace Vexo.Game.scenes.school;
+
+/// <summary>Kits of the grounds: trees, benches, the gate, flower beds, goals and cars.</summary>
+internal static partial class SchoolKits
+{
+    private static readonly Color[] Flowers = [Palette.Primary, Palette.Gold, Palette.Rose, Palette.White];
+
+    /// <summary>A tree (see <see cref="SceneKit.Tree"/>) shaped by its "seed"; its trunk is solid.</summary>
+    private static void Tree(SchoolBuilder s, SchoolProp p, Vector3 foot, int copy, Color accent)
+    {
+        var tree = SceneKit.Tree(s.Root, foot, Whole(p, "seed"));
+        s.AddSolid(tree.Transform.GetChild(0).GameObject);
+    }
+
+    /// <summary>A garden bench turned by the prop's yaw, its back towards +Z; the seat is solid.</summary>
+    private static void Bench(SchoolBuilder s, SchoolProp p, Vector3 foot, int copy, Color accent)
+    {
+        var bench = SceneKit.Group("Bench", s.Root, foot);
+        bench.Transform.LocalRotation = Angles.Euler(0, p.Yaw, 0);
+        s.Piece("Seat", new Vector3(0, 0.45f, 0), new Vector3(2f, 0.1f, 0.5f), Palette.Wood, solid: true, parent: bench.Transform);
+        s.Piece("Back", new Vector3(0, 0.8f, 0.22f), new Vector3(2f, 0.5f, 0.08f), Palette.Wood, solid: false, parent: bench.Transform);
+        s.Piece("Legs", new Vector3(0, 0.2f, 0), new Vector3(1.8f, 0.4f, 0.4f), Palette.Steel, solid: false, parent: bench.Transform);
+    }
+
+    /// <summary>The school gate in a wall along X: pillars with lamps "halfWidth" out from the middle, the two leaves open inwards, and the arch.</summary>
+    private static void Gate(SchoolBuilder s, SchoolProp p, Vector3 at, int copy, Color accent)
+    {
+        var half = Number(p, "halfWidth");
+        foreach (var side in new[] { -1f, 1f })
+        {
+            s.Piece("Gate Pillar", new Vector3(at.X + (side * (half + 0.5f)), at.Y + 1.6f, at.Z), new Vector3(1f, 3.2f, 1f), Palette.Sandstone, solid: true);
+            s.Piece("Gate Lamp", new Vector3(at.X + (side * (half + 0.5f)), at.Y + 3.45f, at.Z), new Vector3(0.5f, 0.5f, 0.5f), Palette.LampGlow, solid: false, shape: PrimitiveShape.Sphere);
+            s.Piece("Open Gate", new Vector3(at.X + (side * (half + 1.2f)), at.Y + 1.0f, at.Z + 1.8f), new Vector3(0.08f, 1.8f, 3.6f), Palette.Slate, solid: false);
+        }
+
+        s.Piece("Gate Arch", at + new Vector3(0, 3.6f, 0), new Vector3((half * 2) + 2f, 0.6f, 0.8f), Palette.Ink, solid: false);
+        s.Piece("Gate Arch Stripe", at + new Vector3(0, 3.6f, -0.42f), new Vector3((half * 2) + 1.2f, 0.3f, 0.05f), Palette.Primary, solid: false);
+    }
+
+    /// <summary>A raised bed 23 m long along X with a few round shrubs (varied) and clumps of flowers between them.</summary>
+    private static void FlowerBed(SchoolBuilder s, SchoolProp p, Vector3 at, int copy, Color accent)
+    {
+        s.Piece("Flower Bed", at + new Vector3(0, 0.17f, 0), new Vector3(23f, 0.34f, 1.1f), Palette.Stone.Darken(0.12f), solid: true);
+        s.Piece("Soil", at + new Vector3(0, 0.345f, 0), new Vector3(22.6f, 0.02f, 0.8f), Palette.Cocoa, solid: false);
+
+        // Round shrubs are costly to draw, so a few of them, with boxy clumps of flowers between.
+        for (var i = 0; i < 5; i++)
+        {
+            var x = at.X - 9.2f + (i * 4.6f);
+            s.Piece("Shrub", new Vector3(x, at.Y + 0.6f, at.Z), new Vector3(1.1f, 0.7f, 0.75f), s.Vary(Palette.Grass.Darken(0.12f)), solid: false, shape: PrimitiveShape.Sphere);
+            for (var f = 0; f < 3; f++)
+            {
+                s.Piece("Flowers", new Vector3(x + 1.1f + (f * 0.8f), at.Y + 0.45f, at.Z - 0.08f + ((f % 2) * 0.16f)), new Vector3(0.35f, 0.2f, 0.35f), Flowers[(i + f) % Flowers.Length], solid: false, yaw: 20f * f);
+            }
+        }
+    }
+
+    /// <summary>A football goal across X whose mouth faces "facing" (north or south): posts, crossbar, a net behind and the goal-area line in front.</summary>
+    private static void Goal(SchoolBuilder s, SchoolProp p, Vector3 at, int copy, Color accent)
+    {
+        var towards = Text(p, "facing") switch
+        {
+            "north" => 1f,
+            "south" => -1f,
+            var other => throw new SchoolFileException($"\"facing\" is '{other}', not north or south"),
+        };
+        s.Piece("Goal Post", new Vector3(at.X - 3.6f, at.Y + 1.2f, at.Z), new Vector3(0.15f, 2.4f, 0.15f), Palette.Chalk, solid: true, shape: PrimitiveShape.Cylinder);
+        s.Piece("Goal Post", new Vector3(at.X + 3.6f, at.Y + 1.2f, at.Z), new Vector3(0.15f, 2.4f, 0.15f), Palette.Chalk, solid: true, shape: PrimitiveShape.Cylinder);
+        s.Piece("Crossbar", new Vector3(at.X, at.Y + 2.4f, at.Z), new Vector3(7.4f, 0.15f, 0.15f), Palette.Chalk, solid: false);
+        s.Piece("Net", new Vector3(at.X, at.Y + 1.2f, at.Z - (towards * 1.2f)), new Vector3(7.2f, 2.3f, 0.05f), Palette.Chalk.WithAlpha(0.45f), solid: true);
+        s.Piece("Goal Area", new Vector3(at.X, at.Y + 0.03f, at.Z + (towards * 2f)), new Vector3(12, 0.02f, 0.12f), Palette.Chalk, solid: false);
+    }
+
+    /// <summary>A parked car in the prop's colour facing along Z, with a glass cabin and four wheels.</summary>
+    private static void Car(SchoolBuilder s, SchoolProp p, Vector3 at, int copy, Color accent)
+    {
+        var body = ColourOf(p, copy, accent);
+        s.Piece("Car", at + new Vector3(0, 0.6f, 0), new Vector3(1.9f, 0.8f, 4.2f), body, solid: true);
+        s.Piece("Car Cabin", at + new Vector3(0, 1.25f, -0.3f), new Vector3(1.7f, 0.6f, 2.2f), Palette.Glass.WithAlpha(0.75f), solid: false);
+        foreach (var (dx, dz) in new[] { (-0.95f, -1.4f), (0.95f, -1.4f), (-0.95f, 1.4f), (0.95f, 1.4f) })
+        {
+            s.Piece("Wheel", at + new Vector3(dx, 0.35f, dz), new Vector3(0.7f, 0.25f, 0.7f), Palette.Tyre, solid: false, shape: PrimitiveShape.Cylinder).Transform.LocalRotation = Angles.Euler(0, 0, 90);
+        }
+    }
+}
