@@ -2,6 +2,7 @@ using System.Globalization;
 using Vexo.Engine.Core;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
+using Vexo.Game.gameplay.hud;
 
 namespace Vexo.Game.gameplay;
 
@@ -34,6 +35,9 @@ public sealed partial class VexoGamePlayUIManager : Component
 
     public UiText? _timerText;
 
+    /// <summary>The short "Level N complete" banner shown when a level runs on into the next.</summary>
+    public LevelBanner? _levelBanner;
+
     protected override void OnEnable()
     {
         VexoObjectiveControl.OnOKClicked += VexoObjectiveControl_OnOKClicked;
@@ -64,6 +68,9 @@ public sealed partial class VexoGamePlayUIManager : Component
             _timerText.Text = timeValue.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>Shows the "Level N complete" banner for a finished level index and the coins it paid.</summary>
+    public void ShowLevelBanner(int level, int coins) => _levelBanner?.Show(level, coins);
 
     /// <summary>The banner of the ads service; no such service runs in this build, so nothing shows.</summary>
     public void ShowBanner()
