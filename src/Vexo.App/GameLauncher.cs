@@ -1,3 +1,4 @@
+using Vexo.Engine.Files;
 using Vexo.Engine.Hosting;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Runtime;
