@@ -136,7 +136,7 @@ public sealed partial class SchoolBuilder
 
         Piece("Bookshelf", new Vector3(r.MaxX - 0.4f, y + 0.9f, r.CenterZ + 2.5f), new Vector3(0.5f, 1.8f, 2f), Wood, solid: true);
         Piece("Plant Pot", new Vector3(r.MaxX - 0.6f, y + 0.25f, r.CenterZ - 3.5f), new Vector3(0.5f, 0.5f, 0.5f), Color.FromHex("#D9825B"), solid: true, shape: PrimitiveShape.Cylinder);
-        Piece("Plant", new Vector3(r.MaxX - 0.6f, y + 0.9f, r.CenterZ - 3.5f), new Vector3(0.9f, 0.9f, 0.9f), Color.FromHex("#5FAE55"), solid: false, shape: PrimitiveShape.Sphere);
+        Piece("Plant", new Vector3(r.MaxX - 0.6f, y + 0.9f, r.CenterZ - 3.5f), new Vector3(0.9f, 0.9f, 0.9f), Color.FromHex("#5FAE55"), solid: true, shape: PrimitiveShape.Sphere);
     }
 
     private void Office(RoomSpec r, float y)
@@ -282,7 +282,7 @@ public sealed partial class SchoolBuilder
         Piece("Trophy", new Vector3(r.MaxX - 1.5f, y + 1.25f, r.CenterZ - 0.8f), new Vector3(0.3f, 0.5f, 0.3f), Color.FromHex("#E0B84C"), solid: false, shape: PrimitiveShape.Cylinder);
         Piece("Entrance Mat", new Vector3(0, y + 0.02f, r.MinZ + 1f), new Vector3(3.2f, 0.02f, 1.6f), Color.FromHex("#FF6B81"), solid: false);
         Piece("Plant Pot", new Vector3(r.MinX + 0.8f, y + 0.3f, r.MinZ + 0.8f), new Vector3(0.6f, 0.6f, 0.6f), Color.FromHex("#D9825B"), solid: true, shape: PrimitiveShape.Cylinder);
-        Piece("Plant", new Vector3(r.MinX + 0.8f, y + 1.1f, r.MinZ + 0.8f), new Vector3(1.1f, 1.1f, 1.1f), Color.FromHex("#5FAE55"), solid: false, shape: PrimitiveShape.Sphere);
+        Piece("Plant", new Vector3(r.MinX + 0.8f, y + 1.1f, r.MinZ + 0.8f), new Vector3(1.1f, 1.1f, 1.1f), Color.FromHex("#5FAE55"), solid: true, shape: PrimitiveShape.Sphere);
     }
 
     private void Lab(RoomSpec r, float y)

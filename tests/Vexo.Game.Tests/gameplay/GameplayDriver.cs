@@ -1,13 +1,16 @@
 using System.Numerics;
+using Vexo.Engine.Cameras;
 using Vexo.Engine.Core;
 using Vexo.Engine.Input;
 using Vexo.Engine.Navigation;
 using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
+using Vexo.Game.characters;
 using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
+using Vexo.Game.scenes;
 
 namespace Vexo.Game.Tests.gameplay;
 
@@ -124,6 +127,7 @@ public sealed class GameplayDriver
             for (var line = 0; line <= dialog.dialogs.Length && activity.ActiveSelf; line++)
             {
                 _game.Seconds(dialog.cameraMovementSpeed + 0.1);
+                AssertSpeakerInView(activity);
                 Click(Button(activity, "Next Button"));
             }
         }
@@ -147,6 +151,24 @@ public sealed class GameplayDriver
 
         _game.Frames(1);
         Assert.True(Moved(), $"Activity {activity.Name} did not end.");
+    }
+
+    /// <summary>The dialog camera now live stands clear of the school and nothing solid hides the speaker from it.</summary>
+    private static void AssertSpeakerInView(GameObject activity)
+    {
+        if (Camera.Main?.GetComponent<CameraBrain>()?.ActiveVirtualCamera is not { LookAt: { } speaker } shot)
+        {
+            return;
+        }
+
+        var solids = ~(1 << PlayerBuilder.PlayerLayer);
+        var from = shot.State.Position;
+        var head = speaker.Position + Vector3.Transform(shot.TrackedObjectOffset, speaker.Rotation);
+        var sight = head - from;
+        Assert.False(Physics.CheckSphere(from, 0.2f, solids, QueryTriggerInteraction.Ignore), $"{activity.Name}: the camera on {speaker.GameObject.Name} at {from} stands in a solid.");
+        Assert.False(
+            Physics.Raycast(from, sight, out var hit, sight.Length() - ShotClearance.TargetGap, solids, QueryTriggerInteraction.Ignore),
+            $"{activity.Name}: {hit.GameObject?.Name} hides {speaker.GameObject.Name} from the camera at {from}.");
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
