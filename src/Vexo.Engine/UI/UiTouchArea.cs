@@ -79,20 +79,9 @@ public sealed class UiTouchArea : UiElement
 
     private void FeedAxes()
     {
-        if (HorizontalAxis is null && VerticalAxis is null)
+        if (HorizontalAxis is not null || VerticalAxis is not null)
         {
-            return;
-        }
-
-        var input = InputRegistry.Of(GameObject.Runtime);
-        if (HorizontalAxis is { } h)
-        {
-            input.SetVirtualAxis(h, _delta.X * AxisSensitivity);
-        }
-
-        if (VerticalAxis is { } v)
-        {
-            input.SetVirtualAxis(v, _delta.Y * AxisSensitivity);
+            InputRegistry.Of(GameObject.Runtime).SetVirtualAxes(HorizontalAxis, VerticalAxis, _delta * AxisSensitivity);
         }
     }
 }

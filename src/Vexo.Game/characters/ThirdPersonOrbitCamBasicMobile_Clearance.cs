@@ -74,19 +74,7 @@ public sealed partial class ThirdPersonOrbitCamBasicMobile
         }
 
         var direction = toCamera / distance;
-        var limit = distance;
-        var n = Physics.World.SphereCastNonAlloc(origin, clearanceRadius, direction, _clearanceHits, distance, clearanceMask, QueryTriggerInteraction.Ignore);
-        for (var i = 0; i < n; i++)
-        {
-            var hit = _clearanceHits[i];
-            if (IsCharacter(hit.Transform) || IsSelf(hit.Transform))
-            {
-                continue;
-            }
-
-            limit = MathF.Max(0f, hit.Distance - Skin);
-            break;
-        }
+        var limit = ClearRun(origin, direction, distance);
 
         // In at once, out gently, so walking past a pillar does not throw the camera back and forth.
         _clearDistance = limit <= _clearDistance ? limit : MathX.Lerp(_clearDistance, limit, smooth * dt);
@@ -117,17 +105,7 @@ public sealed partial class ThirdPersonOrbitCamBasicMobile
             return 0f;
         }
 
-        var n = Physics.World.SphereCastNonAlloc(position, clearanceRadius, Vector3.UnitY, _clearanceHits, rise, clearanceMask, QueryTriggerInteraction.Ignore);
-        for (var i = 0; i < n; i++)
-        {
-            var hit = _clearanceHits[i];
-            if (!IsCharacter(hit.Transform) && !IsSelf(hit.Transform))
-            {
-                rise = MathF.Min(rise, MathF.Max(0f, hit.Distance - Skin));
-                break;
-            }
-        }
-
+        rise = ClearRun(position, Vector3.UnitY, rise);
         position.Y += rise;
         // Tilt down just enough for the head to sit inside the lower edge of the view.
         var forward = Vector3.Transform(Vector3.UnitZ, aim);
@@ -136,6 +114,22 @@ public sealed partial class ThirdPersonOrbitCamBasicMobile
         var downToHead = MathF.Atan2(position.Y - head.Y, ahead) * Angles.Rad2Deg;
         var edge = (FieldOfView * 0.5f) - HeadMargin;
         return Math.Clamp(downToHead - edge + angleV, 0f, MaxTilt);
+    }
+
+    /// <summary>How far the clearance sphere moves from <paramref name="origin"/> along <paramref name="direction"/> (at most <paramref name="distance"/>) before it touches a solid.</summary>
+    private float ClearRun(Vector3 origin, Vector3 direction, float distance)
+    {
+        var n = Physics.World.SphereCastNonAlloc(origin, clearanceRadius, direction, _clearanceHits, distance, clearanceMask, QueryTriggerInteraction.Ignore);
+        for (var i = 0; i < n; i++)
+        {
+            var hit = _clearanceHits[i];
+            if (!IsCharacter(hit.Transform) && !IsSelf(hit.Transform))
+            {
+                return MathF.Min(distance, MathF.Max(0f, hit.Distance - Skin));
+            }
+        }
+
+        return distance;
     }
 
     /// <summary>Height of the middle of the character's head above its feet, in metres.</summary>
