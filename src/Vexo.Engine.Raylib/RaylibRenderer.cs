@@ -20,6 +20,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Colours at or above this alpha are drawn as opaque.</summary>
     internal const float OpaqueAlpha = 0.999f;
 
+    /// <summary>Moving pieces at or below this alpha are not drawn at all.</summary>
+    internal const float InvisibleAlpha = 0.004f;
+
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -224,7 +227,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
-            if (r.Color.A < OpaqueAlpha)
+            var alpha = r.DrawColor.A;
+            if (alpha <= InvisibleAlpha)
+            {
+                continue;
+            }
+
+            if (alpha < OpaqueAlpha)
             {
                 _translucent.Add(r);
                 continue;
@@ -287,7 +296,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         _shader.SetUnlit(r.Unlit);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(r.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(r.DrawColor);
         DrawMesh(_shapes.For(r.Shape, pixelRadius), _material, Conversions.ToRaylibMatrix(world));
         MeshDrawCalls++;
         DrawnDynamicCount++;
