@@ -19,6 +19,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         SchoolBackdrop.Build();
         SoundManagerObject.Build();
         VexoServices.CreateSuiteObjects();
+        VexoServices.SharePlayData = VexoSettings.SharesPlayData;
         var screen = SceneKit.Group("Splash Screen");
         screen.AddComponent<TitleCardView>();
         var loading = SceneKit.Group("Loading Icon", screen.Transform);
