@@ -1,7 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using Vexo.Engine.Core;
+using Vexo.Engine.Logging;
 using Vexo.Engine.Routines;
 using Vexo.Engine.Scenes;
+using Vexo.Engine.Timing;
 using Vexo.Game.progress;
 using Vexo.Game.services;
 
@@ -17,7 +20,15 @@ public sealed class VexoSplash : Component
     /// <summary>Hidden at first, shown during the sequence.</summary>
     public GameObject? loadingIcon;
 
-    protected override void Start() => StartRoutine(loadFirstScene());
+    private float _startedAt;
+    private int _startFrame;
+
+    protected override void Start()
+    {
+        _startedAt = Time.RealtimeSinceStartup;
+        _startFrame = Time.FrameCount;
+        StartRoutine(loadFirstScene());
+    }
 
     private IEnumerator loadFirstScene()
     {
@@ -28,6 +39,7 @@ public sealed class VexoSplash : Component
         VexoServices.HideNativeRect();
         yield return new WaitForSeconds(3f);
         yield return VexoServices.WaitForConfiguration();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"The splash opens the menus after {Time.RealtimeSinceStartup - _startedAt:0.00} s of real time and {Time.FrameCount - _startFrame} frames."));
         SceneManager.LoadScene(VexoConstants.SceneNames.MENUS);
     }
 }
