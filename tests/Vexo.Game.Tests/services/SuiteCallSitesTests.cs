@@ -60,6 +60,17 @@ public sealed class SuiteCallSitesTests : IDisposable
     }
 
     [Fact]
+    public void A_level_that_runs_on_into_the_next_reports_its_own_completion_then_the_next_ones_play()
+    {
+        _suite.ToMenus();
+        var play = new GameplayDriver(_suite.Game);
+        play.Load(0);
+        play.PlayCurrentLevel();
+        Assert.Equal(1, VexoSessionManager._selectedLvl);
+        Assert.Equal(["MainMenu_Screen", "Level_No_1_Play", "Level_No_1_Complete", "Level_No_2_Play"], _suite.GameEvents);
+    }
+
+    [Fact]
     public void A_failed_level_names_its_story_and_number_a_retry_plays_it_again_and_rating_is_reported()
     {
         _suite.ToMenus();
