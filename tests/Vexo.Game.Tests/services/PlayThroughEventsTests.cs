@@ -1,12 +1,14 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
+using Vexo.Engine.Core;
 using Vexo.Engine.Scenes;
 using Vexo.Engine.UI;
 using Vexo.Game.Tests.frontend;
 using Vexo.Game.Tests.gameplay;
 using Vexo.Game.progress;
 using Vexo.Sdks.Analytics;
+using Vexo.suite.analytics;
 
 namespace Vexo.Game.Tests.services;
 
@@ -113,6 +115,16 @@ public sealed class PlayThroughEventsTests : IDisposable
             Assert.NotEmpty(accepted);
             accepted.ForEach(s => s.Dispose());
         }
+    }
+
+    [Fact]
+    public void The_splash_shown_again_keeps_the_suite_it_made_first()
+    {
+        using var suite = new SuiteFixture();
+        suite.ToMenus();
+        suite.ToMenus();
+        Assert.Single(GameObject.FindObjectsOfType<KeloAnalyticsManager>());
+        Assert.Single(suite.Events, e => e.StartsWith("GameLaunch_", StringComparison.Ordinal));
     }
 
     private static (string Client, string Name) Read(string line)
