@@ -20,5 +20,8 @@ internal sealed record CommandLineOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>Draw as fast as possible, ignoring the frame-rate target (window only).</summary>
+    public bool Uncapped { get; init; }
+
     public bool Help { get; init; }
 }

@@ -1,3 +1,5 @@
+using Vexo.Engine.Audio;
+using Vexo.Engine.Diagnostics;
 using Vexo.Engine.Hosting;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Runtime;
@@ -83,7 +85,11 @@ internal static class GameLauncher
 
         Log.Info($"{VexoGameInfo.Title} {runtime.App.Version} on {AppServices.Platform}; data in {runtime.App.DataDirectory}");
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
+        var building = StartupTimes.ForProcess.Begin();
+        var synthesised = SoundLibrary.Shared.GenerationTime;
         var loaded = runtime.Scenes.LoadImmediately(scene);
+        StartupTimes.ForProcess.Add(StartupPhase.SoundSynthesis, SoundLibrary.Shared.GenerationTime - synthesised);
+        StartupTimes.ForProcess.End(StartupPhase.SceneBuild, building);
         foreach (var (name, active) in options.Show)
         {
             SetActive(loaded, name, active);
@@ -99,6 +105,7 @@ internal static class GameLauncher
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath is { } p ? Path.GetFullPath(p) : null,
             Stats = options.Stats,
+            Uncapped = options.Uncapped,
         });
         if (signals.Received is { } signal)
         {

@@ -57,6 +57,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Moving shapes the last frame drew; the others were out of the camera's view or mask.</summary>
     public int DrawnDynamicCount { get; private set; }
 
+    /// <summary>Sees the world's draws while set (for measuring).</summary>
+    internal IFrameRecorder? Recorder { get; set; }
+
     public void Render(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -69,8 +72,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _drawing = true;
         var settings = runtime.Rendering.Settings;
         var camera = runtime.Rendering.MainCamera;
-        ClearBackground(Conversions.ToRaylib(camera?.BackgroundColor ?? settings.SkyHorizon));
-        DrawSky(settings, camera, runtime.ScreenSize);
+        var background = Conversions.ToRaylib(camera?.BackgroundColor ?? settings.SkyHorizon);
+        ClearBackground(background);
+        var sky = SkyBands.For(settings, camera, runtime.ScreenSize);
+        sky.Draw();
+        Recorder?.Sky(background, sky);
         MeshDrawCalls = 0;
         DrawnStaticBatchCount = 0;
         DrawnDynamicCount = 0;
@@ -129,36 +135,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         MemFree(_material.Maps);
     }
 
-    private static void DrawSky(RenderSettings settings, EngineCamera? camera, Vector2 screen)
-    {
-        var w = (int)screen.X;
-        var h = (int)screen.Y;
-        var horizon = h * 0.5f;
-        if (camera is not null)
-        {
-            // Where the horizontal plane meets the screen, so the pale band stays at the horizon when the camera tilts.
-            var f = camera.Transform.Forward;
-            var pitch = MathF.Atan2(f.Y, MathF.Sqrt((f.X * f.X) + (f.Z * f.Z)));
-            var halfFov = Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f;
-            horizon = (h * 0.5f) + (h * 0.5f * MathF.Tan(Math.Clamp(pitch, -1.4f, 1.4f)) / MathF.Tan(halfFov));
-        }
-
-        var top = Conversions.ToRaylib(settings.SkyTop);
-        var bottom = Conversions.ToRaylib(settings.SkyHorizon);
-        var gradientTop = (int)(horizon - (h * 0.9f));
-        var gradientBottom = (int)horizon;
-        if (gradientTop > 0)
-        {
-            DrawRectangle(0, 0, w, gradientTop, top);
-        }
-
-        DrawRectangleGradientV(0, gradientTop, w, Math.Max(1, gradientBottom - gradientTop), top, bottom);
-        if (gradientBottom < h)
-        {
-            DrawRectangle(0, gradientBottom, w, h - gradientBottom, bottom);
-        }
-    }
-
     private void DrawWorld(GameRuntime runtime, EngineCamera camera)
     {
         var world = runtime.Rendering;
@@ -186,7 +162,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         // Without a sun, faces turned up simply keep the sky's fill.
         var lightColor = sun is null ? ambientSky : ToVector3(sun.Color) * sun.Intensity;
         var fog = settings.Fog && runtime.App.QualityLevelIndex >= QualityLevel.HighFrom;
-        _shader.SetFrame(
+        var lighting = new WorldLighting(
             lightDirection,
             lightColor,
             ambientSky,
@@ -197,6 +173,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             settings.FogStart,
             settings.FogEnd,
             fog);
+        _shader.SetFrame(lighting);
+        Recorder?.View(view, near, far, lighting);
 
         _statics.Update(world);
         if (_statics.Builds != _reportedBuilds)
@@ -263,6 +241,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
             _shader.SetUnlit(batch.Unlit);
             DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
+            Recorder?.Mesh(batch.Mesh, Matrix4x4.Identity, Raylib_cs.Color.White, batch.Unlit, translucent, mirrored: false);
             MeshDrawCalls++;
             DrawnStaticBatchCount++;
         }
@@ -287,8 +266,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         _shader.SetUnlit(r.Unlit);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(r.Color);
-        DrawMesh(_shapes.For(r.Shape, pixelRadius), _material, Conversions.ToRaylibMatrix(world));
+        var color = Conversions.ToRaylib(r.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        var mesh = _shapes.For(r.Shape, pixelRadius);
+        var transform = Conversions.ToRaylibMatrix(world);
+        DrawMesh(mesh, _material, transform);
+        Recorder?.Mesh(mesh, transform, color, r.Unlit, r.Color.A < OpaqueAlpha, mirrored);
         MeshDrawCalls++;
         DrawnDynamicCount++;
         if (mirrored)

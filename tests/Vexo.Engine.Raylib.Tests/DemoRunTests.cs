@@ -38,7 +38,7 @@ public sealed class DemoRunTests : IClassFixture<VirtualDisplay>
         Console.SetOut(captured);
         try
         {
-            var code = new RaylibHost { Uncapped = true }.Run(runtime, new HostOptions { MaxFrames = 400, ScreenshotPath = path, Stats = true });
+            var code = new RaylibHost().Run(runtime, new HostOptions { MaxFrames = 400, Uncapped = true, ScreenshotPath = path, Stats = true });
             Assert.Equal(0, code);
         }
         finally

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vexo.Engine.Diagnostics;
 using Vexo.Engine.Logging;
 using EngineFontStyle = Vexo.Engine.Rendering.FontStyle;
 
@@ -65,7 +66,9 @@ internal sealed unsafe class FontSet : IDisposable
             return loaded;
         }
 
+        var loading = StartupTimes.ForProcess.Begin();
         var font = Raylib_cs.Raylib.LoadFontEx(path, Sizes[index], _codepoints, _codepoints.Length);
+        StartupTimes.ForProcess.End(StartupPhase.Font, loading);
         if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             Log.Warning($"Could not load font {path}; using the built-in font.");

@@ -90,18 +90,18 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool IsValid => Raylib_cs.Raylib.IsShaderValid(Shader) && _unlit >= 0;
 
-    /// <summary>Sets the frame-wide values; directions and positions are in Raylib's frame.</summary>
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, float sunWrap, Vector3 viewPosition, Vector3 fogColor, float fogStart, float fogEnd, bool fog)
+    /// <summary>Sets the frame-wide values.</summary>
+    public void SetFrame(in WorldLighting l)
     {
-        SetVec3(_lightDirection, Vector3.Normalize(lightDirection));
-        SetVec3(_lightColor, lightColor);
-        SetVec3(_ambientSky, ambientSky);
-        SetVec3(_ambientGround, ambientGround);
-        var wrap = Math.Clamp(sunWrap, 0f, 1f);
+        SetVec3(_lightDirection, Vector3.Normalize(l.LightDirection));
+        SetVec3(_lightColor, l.LightColor);
+        SetVec3(_ambientSky, l.AmbientSky);
+        SetVec3(_ambientGround, l.AmbientGround);
+        var wrap = Math.Clamp(l.SunWrap, 0f, 1f);
         Raylib_cs.Raylib.SetShaderValue(Shader, _sunWrap, &wrap, ShaderUniformDataType.Float);
-        SetVec3(_viewPosition, viewPosition);
-        SetVec3(_fogColor, fogColor);
-        SetVec3(_fogRange, new Vector3(fogStart, fogEnd, fog ? 1f : 0f));
+        SetVec3(_viewPosition, l.ViewPosition);
+        SetVec3(_fogColor, l.FogColor);
+        SetVec3(_fogRange, new Vector3(l.FogStart, l.FogEnd, l.Fog ? 1f : 0f));
         _unlitValue = -1f;
         SetUnlit(false);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vexo.Engine.Diagnostics;
 using Vexo.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 
@@ -38,6 +39,7 @@ internal sealed class StaticBatcher : IDisposable
             return;
         }
 
+        var building = StartupTimes.ForProcess.Begin();
         _builtVersion = world.StaticVersion;
         Builds++;
         Release();
@@ -72,6 +74,7 @@ internal sealed class StaticBatcher : IDisposable
         }
 
         _builders.Clear();
+        StartupTimes.ForProcess.End(StartupPhase.StaticBatching, building);
     }
 
     public void Dispose()
