@@ -1,4 +1,3 @@
-using Vexo.Engine.Audio;
 using Vexo.Engine.Diagnostics;
 using Vexo.Engine.Hosting;
 using Vexo.Engine.Logging;
@@ -85,16 +84,7 @@ internal static class GameLauncher
 
         Log.Info($"{VexoGameInfo.Title} {runtime.App.Version} on {AppServices.Platform}; data in {runtime.App.DataDirectory}");
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
-        var building = StartupTimes.ForProcess.Begin();
-        var synthesised = SoundLibrary.Shared.GenerationTime;
-        var loaded = runtime.Scenes.LoadImmediately(scene);
-        StartupTimes.ForProcess.Add(StartupPhase.SoundSynthesis, SoundLibrary.Shared.GenerationTime - synthesised);
-        StartupTimes.ForProcess.End(StartupPhase.SceneBuild, building);
-        foreach (var (name, active) in options.Show)
-        {
-            SetActive(loaded, name, active);
-        }
-
+        _ = StartupWarmUp.Start(runtime, VexoSessionManager._selectedLvl);
         var host = options.Headless ? new HeadlessHost() : windowHost();
         var window = WindowSize.Read(runtime.Store);
         var code = host.Run(runtime, new HostOptions
@@ -106,6 +96,7 @@ internal static class GameLauncher
             ScreenshotPath = options.ScreenshotPath is { } p ? Path.GetFullPath(p) : null,
             Stats = options.Stats,
             Uncapped = options.Uncapped,
+            BeforeFirstFrame = () => LoadFirstScene(runtime, scene, options.Show),
         });
         if (signals.Received is { } signal)
         {
@@ -118,6 +109,19 @@ internal static class GameLauncher
         }
 
         return code;
+    }
+
+    // After the window opened: the work started in the background has had that long to get ready.
+    private static void LoadFirstScene(GameRuntime runtime, string scene, IReadOnlyList<(string Name, bool Active)> show)
+    {
+        var building = StartupTimes.ForProcess.Begin();
+        var loaded = runtime.Scenes.LoadImmediately(scene);
+        foreach (var (name, active) in show)
+        {
+            SetActive(loaded, name, active);
+        }
+
+        StartupTimes.ForProcess.End(StartupPhase.SceneBuild, building);
     }
 
     private static string DataDirectoryOf(CommandLineOptions options) => Path.GetFullPath(options.DataDirectory ?? DataPaths.Default());

@@ -100,6 +100,7 @@ public sealed class RaylibHost : IGameHost
         using var renderer = new RaylibRenderer();
         using var input = new InputPump(runtime.Logger);
         StartupTimes.ForProcess.End(StartupPhase.Renderer, setup);
+        options.BeforeFirstFrame?.Invoke();
         var appliedRate = int.MinValue;
         var frames = 0;
         while (!runtime.App.IsQuitRequested && (options.MaxFrames is not { } max || frames < max) && !WindowShouldClose())

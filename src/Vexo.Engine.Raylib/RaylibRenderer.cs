@@ -180,7 +180,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (_statics.Builds != _reportedBuilds)
         {
             _reportedBuilds = _statics.Builds;
-            runtime.Logger.Write(LogLevel.Debug, $"Static pieces merged into {_statics.Batches.Count} meshes.");
+            var vertices = _statics.Batches.Sum(static b => (long)b.Mesh.VertexCount);
+            runtime.Logger.Write(LogLevel.Debug, $"Static pieces merged into {_statics.Batches.Count} meshes ({vertices} vertices, {vertices * StaticBatcher.BytesPerVertex / (1024.0 * 1024.0):F1} MiB).");
         }
 
         var mask = camera.CullingMask;

@@ -77,8 +77,19 @@ internal sealed unsafe class FontSet : IDisposable
         }
 
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         _fonts[s, index] = font;
         return font;
+    }
+
+    // Drawing and measuring use the atlas on the GPU and the glyph metrics only; the CPU copies of the glyphs go.
+    private static void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Index of the smallest rasterised size at or above <paramref name="size"/> (the largest when none is).</summary>

@@ -37,7 +37,7 @@ internal sealed class PrimitiveMeshes : IDisposable
                 var g = PrimitiveGeometry.Build(shape, Levels[level].Slices, Levels[level].Stacks);
                 var white = new Color[g.VertexCount];
                 Array.Fill(white, Color.White);
-                _meshes[level, (int)shape] = GpuMesh.Upload([.. g.Positions], [.. g.Normals], white);
+                _meshes[level, (int)shape] = GpuMesh.Upload(g.PositionSpan, g.NormalSpan, white);
                 if (level == Levels.Length - 1)
                 {
                     FullGeometry[(int)shape] = g;

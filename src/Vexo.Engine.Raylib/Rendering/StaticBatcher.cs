@@ -16,12 +16,15 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>A merged mesh is cut at this many vertices to keep single uploads moderate.</summary>
     public const int MaxVerticesPerBatch = 1 << 18;
 
+    /// <summary>What one merged vertex takes on the GPU: position, normal and colour.</summary>
+    public const int BytesPerVertex = 12 + 12 + 4;
+
     /// <summary>Side in metres of the ground-plan tiles opaque pieces are grouped by (by the piece's position).</summary>
     public const float TileSize = 16f;
 
     private readonly PrimitiveGeometry[] _geometry;
     private readonly List<StaticBatch> _batches = [];
-    private readonly Dictionary<BatchKey, Builder> _builders = [];
+    private readonly Dictionary<BatchKey, List<Piece>> _pieces = [];
     private int _builtVersion = -1;
 
     public StaticBatcher(PrimitiveGeometry[] geometry) => _geometry = geometry;
@@ -53,27 +56,35 @@ internal sealed class StaticBatcher : IDisposable
             var matrix = r.Transform.LocalToWorld;
             var translucent = r.Color.A < RaylibRenderer.OpaqueAlpha;
             var key = new BatchKey(r.GameObject.Layer, r.Unlit, translucent, translucent ? default : Tile(matrix.Translation));
-            if (!_builders.TryGetValue(key, out var builder))
+            if (!_pieces.TryGetValue(key, out var pieces))
             {
-                builder = new Builder();
-                _builders[key] = builder;
+                pieces = [];
+                _pieces[key] = pieces;
             }
 
-            var geometry = _geometry[(int)r.Shape];
-            if (builder.Positions.Count + geometry.VertexCount > MaxVerticesPerBatch)
-            {
-                Flush(key, builder);
-            }
-
-            builder.Append(geometry, Conversions.MirrorBothSides(matrix), Conversions.ToRaylib(r.Color));
+            pieces.Add(new Piece(_geometry[(int)r.Shape], Conversions.MirrorBothSides(matrix), Conversions.ToRaylib(r.Color)));
         }
 
-        foreach (var (key, builder) in _builders)
+        foreach (var (key, pieces) in _pieces)
         {
-            Flush(key, builder);
+            var first = 0;
+            while (first < pieces.Count)
+            {
+                // As many pieces as fit under the cap (always at least one).
+                var count = pieces[first].Geometry.VertexCount;
+                var end = first + 1;
+                while (end < pieces.Count && count + pieces[end].Geometry.VertexCount <= MaxVerticesPerBatch)
+                {
+                    count += pieces[end].Geometry.VertexCount;
+                    end++;
+                }
+
+                _batches.Add(Merge(key, pieces, first, end, count));
+                first = end;
+            }
         }
 
-        _builders.Clear();
+        _pieces.Clear();
         StartupTimes.ForProcess.End(StartupPhase.StaticBatching, building);
     }
 
@@ -86,19 +97,45 @@ internal sealed class StaticBatcher : IDisposable
     private static (int X, int Z) Tile(Vector3 position) =>
         ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Z / TileSize));
 
-    private void Flush(BatchKey key, Builder builder)
+    // Writes the pieces' vertices straight into the mesh's own buffers, uploads it and frees them.
+    private static StaticBatch Merge(BatchKey key, List<Piece> pieces, int first, int end, int vertexCount)
     {
-        if (builder.Positions.Count == 0)
+        var mesh = GpuMesh.Allocate(vertexCount, colors: true);
+        var positions = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var colors = mesh.ColorsAs<RlColor>();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var at = 0;
+        for (var p = first; p < end; p++)
         {
-            return;
+            var (g, world, color) = pieces[p];
+            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+            // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
+            var mirrored = world.GetDeterminant() < 0f;
+            var corners = g.PositionSpan;
+            var cornerNormals = g.NormalSpan;
+            for (var v = 0; v < corners.Length; v++)
+            {
+                // Corners 1 and 2 of each triangle trade places when mirrored.
+                var corner = v % 3;
+                var i = !mirrored || corner == 0 ? v : corner == 1 ? v + 1 : v - 1;
+                var position = Vector3.Transform(corners[i], world);
+                positions[at] = position;
+                min = Vector3.Min(min, position);
+                max = Vector3.Max(max, position);
+                var n = Vector3.TransformNormal(cornerNormals[i], normalMatrix);
+                normals[at] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+                colors[at] = color;
+                at++;
+            }
         }
 
-        var mesh = GpuMesh.Upload(
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(builder.Positions),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(builder.Normals),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(builder.Colors));
-        _batches.Add(new StaticBatch(mesh, key.Layer, key.Unlit, key.Translucent, builder.EngineBounds()));
-        builder.Clear();
+        GpuMesh.Finish(ref mesh);
+
+        // The box around the vertices, back in engine space (Z mirrored).
+        var bounds = Bounds.FromMinMax(new Vector3(min.X, min.Y, -max.Z), new Vector3(max.X, max.Y, -min.Z));
+        return new StaticBatch(mesh, key.Layer, key.Unlit, key.Translucent, bounds);
     }
 
     private void Release()
@@ -113,51 +150,5 @@ internal sealed class StaticBatcher : IDisposable
 
     private readonly record struct BatchKey(int Layer, bool Unlit, bool Translucent, (int X, int Z) Tile);
 
-    private sealed class Builder
-    {
-        private Vector3 _min = new(float.MaxValue);
-        private Vector3 _max = new(float.MinValue);
-
-        public List<Vector3> Positions { get; } = [];
-
-        public List<Vector3> Normals { get; } = [];
-
-        public List<RlColor> Colors { get; } = [];
-
-        public void Append(PrimitiveGeometry g, Matrix4x4 world, RlColor color)
-        {
-            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-            // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
-            var mirrored = world.GetDeterminant() < 0f;
-            for (var i = 0; i < g.VertexCount; i += 3)
-            {
-                Add(g, i, world, normalMatrix, color);
-                Add(g, mirrored ? i + 2 : i + 1, world, normalMatrix, color);
-                Add(g, mirrored ? i + 1 : i + 2, world, normalMatrix, color);
-            }
-        }
-
-        private void Add(PrimitiveGeometry g, int i, Matrix4x4 world, Matrix4x4 normalMatrix, RlColor color)
-        {
-            var p = Vector3.Transform(g.Positions[i], world);
-            Positions.Add(p);
-            _min = Vector3.Min(_min, p);
-            _max = Vector3.Max(_max, p);
-            var n = Vector3.TransformNormal(g.Normals[i], normalMatrix);
-            Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-            Colors.Add(color);
-        }
-
-        /// <summary>The box around the vertices added since the last clear, back in engine space (Z mirrored).</summary>
-        public Bounds EngineBounds() => Bounds.FromMinMax(new Vector3(_min.X, _min.Y, -_max.Z), new Vector3(_max.X, _max.Y, -_min.Z));
-
-        public void Clear()
-        {
-            _min = new Vector3(float.MaxValue);
-            _max = new Vector3(float.MinValue);
-            Positions.Clear();
-            Normals.Clear();
-            Colors.Clear();
-        }
-    }
+    private readonly record struct Piece(PrimitiveGeometry Geometry, Matrix4x4 World, RlColor Color);
 }

@@ -3,11 +3,8 @@ namespace Vexo.Engine.Diagnostics;
 /// <summary>The parts of the start that <see cref="StartupTimes"/> tells apart.</summary>
 public enum StartupPhase
 {
-    /// <summary>Building the first scene's objects (with the sound synthesis it asks for).</summary>
+    /// <summary>Building the first scene's objects (with any wait for work still going on in the background).</summary>
     SceneBuild,
-
-    /// <summary>Synthesising sound clips while the first scene is built.</summary>
-    SoundSynthesis,
 
     /// <summary>Opening the window and its GL context.</summary>
     Window,

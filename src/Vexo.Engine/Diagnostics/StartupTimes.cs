@@ -15,6 +15,8 @@ public sealed class StartupTimes
     private DateTime _mainUtc;
     private DateTime? _processStartUtc;
     private long _shownTimestamp;
+    private long _backgroundTicks;
+    private long _backgroundReady;
 
     /// <summary>The start of this process (the first game run in it).</summary>
     public static StartupTimes ForProcess { get; } = new();
@@ -42,6 +44,13 @@ public sealed class StartupTimes
     /// <summary>Adds <paramref name="elapsed"/> to <paramref name="phase"/> (nothing once the first frame was shown).</summary>
     public void Add(StartupPhase phase, TimeSpan elapsed) => Add(phase, (long)(elapsed.TotalSeconds * Stopwatch.Frequency));
 
+    /// <summary>Work done for the start on other threads (<paramref name="work"/> summed over them) is ready now.</summary>
+    public void BackgroundReady(TimeSpan work)
+    {
+        _backgroundTicks = (long)(work.TotalSeconds * Stopwatch.Frequency);
+        _backgroundReady = Stopwatch.GetTimestamp();
+    }
+
     /// <summary>The first frame is on screen: the start is over.</summary>
     public void FirstFrameShown()
     {
@@ -61,14 +70,12 @@ public sealed class StartupTimes
 
         var runtime = RuntimeStartMs();
         var sinceMain = Ms(_shownTimestamp - _mainTimestamp);
-        var synthesis = Ms(_ticks[(int)StartupPhase.SoundSynthesis]);
         var font = Ms(_ticks[(int)StartupPhase.Font]);
         var batching = Ms(_ticks[(int)StartupPhase.StaticBatching]);
         (string Name, double Ms)[] parts =
         [
             ("runtime", runtime ?? 0),
-            ("scene build", Ms(_ticks[(int)StartupPhase.SceneBuild]) - synthesis),
-            ("sound synthesis", synthesis),
+            ("scene build", Ms(_ticks[(int)StartupPhase.SceneBuild])),
             ("window", Ms(_ticks[(int)StartupPhase.Window])),
             ("sound device", Ms(_ticks[(int)StartupPhase.SoundDevice])),
             ("renderer", Ms(_ticks[(int)StartupPhase.Renderer])),
@@ -88,6 +95,11 @@ public sealed class StartupTimes
         if (runtime is null)
         {
             text.Append(" (runtime start unknown)");
+        }
+
+        if (_backgroundReady != 0)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"; in the background: sound synthesis and content reading {Ms(_backgroundTicks):F0} ms of work, ready {(runtime ?? 0) + Ms(_backgroundReady - _mainTimestamp):F0} ms after process start");
         }
 
         return text.ToString();

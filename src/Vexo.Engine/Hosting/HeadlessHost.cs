@@ -12,6 +12,7 @@ public sealed class HeadlessHost : IGameHost
         ArgumentNullException.ThrowIfNull(options);
         var renderer = new HeadlessRenderer(runtime.ScreenSize);
         var stats = options.Stats ? new FrameStats() : null;
+        options.BeforeFirstFrame?.Invoke();
         var frames = 0;
         while (!runtime.App.IsQuitRequested && (options.MaxFrames is not { } max || frames < max))
         {

@@ -12,7 +12,6 @@ public sealed class StartupTimesTests
         var times = new StartupTimes();
         times.MarkMain(DateTime.UtcNow - TimeSpan.FromMilliseconds(200));
         times.Add(StartupPhase.SceneBuild, TimeSpan.FromMilliseconds(300));
-        times.Add(StartupPhase.SoundSynthesis, TimeSpan.FromMilliseconds(120));
         times.Add(StartupPhase.Window, TimeSpan.FromMilliseconds(40));
         times.Add(StartupPhase.FirstFrame, TimeSpan.FromMilliseconds(50));
         times.Add(StartupPhase.Font, TimeSpan.FromMilliseconds(10));
@@ -24,7 +23,7 @@ public sealed class StartupTimesTests
 
         Assert.False(times.Recording);
         var summary = times.Summary();
-        Assert.Contains("scene build 180, sound synthesis 120, window 40,", summary, StringComparison.Ordinal);
+        Assert.Contains("scene build 300, window 40,", summary, StringComparison.Ordinal);
         Assert.Contains("font 10, static batching 15, first frame 25,", summary, StringComparison.Ordinal);
         var runtime = double.Parse(Regex.Match(summary, @"runtime (\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(runtime, 199, 400);
