@@ -32,7 +32,7 @@ internal sealed unsafe class FloorRenderer : IDisposable
     {
         BeginDrawing();
         ClearBackground(_frame.Background);
-        _frame.Bands.Draw();
+        _frame.Bands.Draw(_frame.Background);
         if (_frame.HasView)
         {
             DrawWorld();

@@ -35,7 +35,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public RaylibRenderer()
     {
         _shapes = new PrimitiveMeshes();
-        _statics = new StaticBatcher(_shapes.FullGeometry);
+        _statics = new StaticBatcher(_shapes.Geometry);
         _shader = new LitShader();
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
@@ -75,7 +75,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var background = Conversions.ToRaylib(camera?.BackgroundColor ?? settings.SkyHorizon);
         ClearBackground(background);
         var sky = SkyBands.For(settings, camera, runtime.ScreenSize);
-        sky.Draw();
+        sky.Draw(background);
         Recorder?.Sky(background, sky);
         MeshDrawCalls = 0;
         DrawnStaticBatchCount = 0;
@@ -180,12 +180,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (_statics.Builds != _reportedBuilds)
         {
             _reportedBuilds = _statics.Builds;
-            var vertices = _statics.Batches.Sum(static b => (long)b.Mesh.VertexCount);
-            runtime.Logger.Write(LogLevel.Debug, $"Static pieces merged into {_statics.Batches.Count} meshes ({vertices} vertices, {vertices * StaticBatcher.BytesPerVertex / (1024.0 * 1024.0):F1} MiB).");
+            var vertices = _statics.Batches.Sum(static b => b.Levels.Sum(static m => (long)m.VertexCount));
+            runtime.Logger.Write(LogLevel.Debug, $"Static pieces merged into {_statics.Batches.Count} meshes ({vertices} vertices at all levels of detail, {vertices * StaticBatcher.BytesPerVertex / (1024.0 * 1024.0):F1} MiB).");
         }
 
         var mask = camera.CullingMask;
-        DrawStatics(mask, frustum, translucent: false);
+        DrawStatics(mask, frustum, position, focal, translucent: false);
         _translucent.Clear();
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -215,7 +215,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         // See-through pieces last, without writing depth, so what is behind them still shows.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawStatics(mask, frustum, translucent: true);
+        DrawStatics(mask, frustum, position, focal, translucent: true);
         foreach (var r in _translucent)
         {
             var matrix = r.Transform.LocalToWorld;
@@ -228,7 +228,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         EndMode3D();
     }
 
-    private void DrawStatics(int mask, in ViewFrustum frustum, bool translucent)
+    private void DrawStatics(int mask, in ViewFrustum frustum, Vector3 eye, float focal, bool translucent)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         var batches = _statics.Batches;
@@ -241,8 +241,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
 
             _shader.SetUnlit(batch.Unlit);
-            DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
-            Recorder?.Mesh(batch.Mesh, Matrix4x4.Identity, Raylib_cs.Color.White, batch.Unlit, translucent, mirrored: false);
+            var mesh = batch.For(batch.RoundRadius * focal / MathF.Max(1e-3f, batch.Bounds.DistanceTo(eye)));
+            DrawMesh(mesh, _material, Matrix4x4.Identity);
+            Recorder?.Mesh(mesh, Matrix4x4.Identity, Raylib_cs.Color.White, batch.Unlit, translucent, mirrored: false);
             MeshDrawCalls++;
             DrawnStaticBatchCount++;
         }

@@ -26,17 +26,25 @@ internal readonly record struct SkyBands(Color Top, Color Horizon, int GradientT
         return new SkyBands(Conversions.ToRaylib(settings.SkyTop), Conversions.ToRaylib(settings.SkyHorizon), (int)(horizon - (h * 0.9f)), (int)horizon, w, h);
     }
 
-    public void Draw()
+    /// <summary>Draws the bands over a screen just cleared to <paramref name="cleared"/>: opaque, so without blending, and the plain band below the horizon only when it differs from it.</summary>
+    public void Draw(Color cleared)
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (GradientTop > 0)
         {
             DrawRectangle(0, 0, Width, GradientTop, Top);
         }
 
         DrawRectangleGradientV(0, GradientTop, Width, Math.Max(1, GradientBottom - GradientTop), Top, Horizon);
-        if (GradientBottom < Height)
+        if (GradientBottom < Height && !Same(Horizon, cleared))
         {
             DrawRectangle(0, GradientBottom, Width, Height - GradientBottom, Horizon);
         }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
+
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 }

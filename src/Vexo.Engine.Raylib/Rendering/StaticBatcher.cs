@@ -7,9 +7,10 @@ namespace Vexo.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Merges the static renderers into big meshes (by layer, lighting, opacity and, for opaque pieces, a
-/// square tile of the ground plan so the view can skip what it cannot see; colours in the vertices)
-/// and rebuilds them only when the world's static version changes. See-through pieces are not split,
-/// so they keep drawing in the order they were added.
+/// square tile of the ground plan so the view can skip what it cannot see, and round or flat; colours
+/// in the vertices) and rebuilds them only when the world's static version changes. Opaque round pieces
+/// are merged at every level of detail, so a far tile draws them coarser. See-through pieces are not
+/// split, so they keep drawing in the order they were added (at full detail).
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -22,12 +23,13 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Side in metres of the ground-plan tiles opaque pieces are grouped by (by the piece's position).</summary>
     public const float TileSize = 16f;
 
-    private readonly PrimitiveGeometry[] _geometry;
+    private readonly PrimitiveGeometry[,] _geometry;
     private readonly List<StaticBatch> _batches = [];
     private readonly Dictionary<BatchKey, List<Piece>> _pieces = [];
     private int _builtVersion = -1;
 
-    public StaticBatcher(PrimitiveGeometry[] geometry) => _geometry = geometry;
+    /// <param name="geometry">Each shape's geometry by level of detail (coarsest first) and shape.</param>
+    public StaticBatcher(PrimitiveGeometry[,] geometry) => _geometry = geometry;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
@@ -55,14 +57,16 @@ internal sealed class StaticBatcher : IDisposable
 
             var matrix = r.Transform.LocalToWorld;
             var translucent = r.Color.A < RaylibRenderer.OpaqueAlpha;
-            var key = new BatchKey(r.GameObject.Layer, r.Unlit, translucent, translucent ? default : Tile(matrix.Translation));
+            var round = !translucent && r.Shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder;
+            var key = new BatchKey(r.GameObject.Layer, r.Unlit, translucent, translucent ? default : Tile(matrix.Translation), round);
             if (!_pieces.TryGetValue(key, out var pieces))
             {
                 pieces = [];
                 _pieces[key] = pieces;
             }
 
-            pieces.Add(new Piece(_geometry[(int)r.Shape], Conversions.MirrorBothSides(matrix), Conversions.ToRaylib(r.Color)));
+            var reach = Bounds.Transform(Full(r.Shape).Extents, matrix).Extents;
+            pieces.Add(new Piece(r.Shape, Conversions.MirrorBothSides(matrix), Conversions.ToRaylib(r.Color), MathF.Max(reach.X, MathF.Max(reach.Y, reach.Z))));
         }
 
         foreach (var (key, pieces) in _pieces)
@@ -71,15 +75,31 @@ internal sealed class StaticBatcher : IDisposable
             while (first < pieces.Count)
             {
                 // As many pieces as fit under the cap (always at least one).
-                var count = pieces[first].Geometry.VertexCount;
+                var count = Full(pieces[first].Shape).VertexCount;
                 var end = first + 1;
-                while (end < pieces.Count && count + pieces[end].Geometry.VertexCount <= MaxVerticesPerBatch)
+                while (end < pieces.Count && count + Full(pieces[end].Shape).VertexCount <= MaxVerticesPerBatch)
                 {
-                    count += pieces[end].Geometry.VertexCount;
+                    count += Full(pieces[end].Shape).VertexCount;
                     end++;
                 }
 
-                _batches.Add(Merge(key, pieces, first, end, count));
+                var levels = key.Round ? _geometry.GetLength(0) : 1;
+                var meshes = new Raylib_cs.Mesh[levels];
+                var bounds = default(Bounds);
+                for (var level = 0; level < levels; level++)
+                {
+                    // Coarser shapes lie inside the full one, so the full detail's box holds them all.
+                    var detail = key.Round ? level : _geometry.GetLength(0) - 1;
+                    (meshes[level], bounds) = Merge(pieces, first, end, detail);
+                }
+
+                var radius = 0f;
+                for (var p = first; p < end; p++)
+                {
+                    radius = MathF.Max(radius, pieces[p].Reach);
+                }
+
+                _batches.Add(new StaticBatch(meshes, key.Layer, key.Unlit, key.Translucent, bounds, radius));
                 first = end;
             }
         }
@@ -97,9 +117,15 @@ internal sealed class StaticBatcher : IDisposable
     private static (int X, int Z) Tile(Vector3 position) =>
         ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Z / TileSize));
 
-    // Writes the pieces' vertices straight into the mesh's own buffers, uploads it and frees them.
-    private static StaticBatch Merge(BatchKey key, List<Piece> pieces, int first, int end, int vertexCount)
+    // Writes the pieces' vertices at one level of detail straight into a mesh's own buffers, uploads it and frees them.
+    private (Raylib_cs.Mesh Mesh, Bounds Bounds) Merge(List<Piece> pieces, int first, int end, int detail)
     {
+        var vertexCount = 0;
+        for (var p = first; p < end; p++)
+        {
+            vertexCount += _geometry[detail, (int)pieces[p].Shape].VertexCount;
+        }
+
         var mesh = GpuMesh.Allocate(vertexCount, colors: true);
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
@@ -109,7 +135,8 @@ internal sealed class StaticBatcher : IDisposable
         var at = 0;
         for (var p = first; p < end; p++)
         {
-            var (g, world, color) = pieces[p];
+            var (shape, world, color, _) = pieces[p];
+            var g = _geometry[detail, (int)shape];
             var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
             // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
             var mirrored = world.GetDeterminant() < 0f;
@@ -134,21 +161,26 @@ internal sealed class StaticBatcher : IDisposable
         GpuMesh.Finish(ref mesh);
 
         // The box around the vertices, back in engine space (Z mirrored).
-        var bounds = Bounds.FromMinMax(new Vector3(min.X, min.Y, -max.Z), new Vector3(max.X, max.Y, -min.Z));
-        return new StaticBatch(mesh, key.Layer, key.Unlit, key.Translucent, bounds);
+        return (mesh, Bounds.FromMinMax(new Vector3(min.X, min.Y, -max.Z), new Vector3(max.X, max.Y, -min.Z)));
     }
+
+    private PrimitiveGeometry Full(PrimitiveShape shape) => _geometry[_geometry.GetLength(0) - 1, (int)shape];
 
     private void Release()
     {
         foreach (var b in _batches)
         {
-            Raylib_cs.Raylib.UnloadMesh(b.Mesh);
+            foreach (var mesh in b.Levels)
+            {
+                Raylib_cs.Raylib.UnloadMesh(mesh);
+            }
         }
 
         _batches.Clear();
     }
 
-    private readonly record struct BatchKey(int Layer, bool Unlit, bool Translucent, (int X, int Z) Tile);
+    private readonly record struct BatchKey(int Layer, bool Unlit, bool Translucent, (int X, int Z) Tile, bool Round);
 
-    private readonly record struct Piece(PrimitiveGeometry Geometry, Matrix4x4 World, RlColor Color);
+    // Reach: the largest half extent of the piece's box in metres, what its outline spans from its centre.
+    private readonly record struct Piece(PrimitiveShape Shape, Matrix4x4 World, RlColor Color, float Reach);
 }
