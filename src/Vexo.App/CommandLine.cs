@@ -20,9 +20,11 @@ internal static class CommandLine
           --level N           with --scene Gameplay: play level index N (0-29)
           --show NAME         show the scene's object NAME at start (a menu screen, say); repeatable
           --hide NAME         hide the scene's object NAME at start; repeatable
-          --stats             at exit print frame time percentiles, bytes allocated per frame and peak memory
+          --stats             at exit print frame and busy time percentiles, draw calls, bytes allocated
+                              per frame, peak memory and where the start-up time went
           --suite-server URL  fetch the service suite's documents from URL for every server domain
                               (https, or http for a loopback address such as http://127.0.0.1:8080/)
+          --uncapped          window: draw as fast as possible, ignoring the frame-rate target (for measuring)
           --help              show this help
         """;
 
@@ -44,6 +46,9 @@ internal static class CommandLine
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
                     break;
                 case "--frames":
                     if (!TryInt(args, ref i, arg, 1, int.MaxValue, out var frames, out error))

@@ -23,5 +23,8 @@ internal sealed record CommandLineOptions
     /// <summary>The one server base address the suite uses for every domain (checked, ending in "/"), or null.</summary>
     public string? SuiteServer { get; init; }
 
+    /// <summary>Draw as fast as possible, ignoring the frame-rate target (window only).</summary>
+    public bool Uncapped { get; init; }
+
     public bool Help { get; init; }
 }

@@ -1,3 +1,4 @@
+using Vexo.Engine.Diagnostics;
 using Vexo.Engine.Files;
 using Vexo.Engine.Hosting;
 using Vexo.Engine.Logging;
@@ -94,12 +95,7 @@ internal static class GameLauncher
         }
 
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
-        var loaded = runtime.Scenes.LoadImmediately(scene);
-        foreach (var (name, active) in options.Show)
-        {
-            SetActive(loaded, name, active);
-        }
-
+        _ = StartupWarmUp.Start(runtime, VexoSessionManager._selectedLvl);
         var host = options.Headless ? new HeadlessHost() : windowHost();
         var window = WindowSize.Read(runtime.Store);
         var code = host.Run(runtime, new HostOptions
@@ -110,6 +106,8 @@ internal static class GameLauncher
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath is { } p ? Path.GetFullPath(p) : null,
             Stats = options.Stats,
+            Uncapped = options.Uncapped,
+            BeforeFirstFrame = () => LoadFirstScene(runtime, scene, options.Show),
         });
         if (signals.Received is { } signal)
         {
@@ -122,6 +120,19 @@ internal static class GameLauncher
         }
 
         return code;
+    }
+
+    // After the window opened: the work started in the background has had that long to get ready.
+    private static void LoadFirstScene(GameRuntime runtime, string scene, IReadOnlyList<(string Name, bool Active)> show)
+    {
+        var building = StartupTimes.ForProcess.Begin();
+        var loaded = runtime.Scenes.LoadImmediately(scene);
+        foreach (var (name, active) in show)
+        {
+            SetActive(loaded, name, active);
+        }
+
+        StartupTimes.ForProcess.End(StartupPhase.SceneBuild, building);
     }
 
     private static string DataDirectoryOf(CommandLineOptions options) => Path.GetFullPath(options.DataDirectory ?? DataPaths.Default());

@@ -1,3 +1,4 @@
+using Vexo.Engine.Diagnostics;
 using Vexo.Engine.Hosting;
 using Vexo.Engine.Raylib;
 
@@ -7,6 +8,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupTimes.ForProcess.MarkMain();
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {

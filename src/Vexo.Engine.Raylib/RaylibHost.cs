@@ -24,9 +24,6 @@ public sealed class RaylibHost : IGameHost
     /// <summary>Frames per second when the game sets no target (-1 or 0).</summary>
     public const int DefaultFrameRate = 60;
 
-    /// <summary>Draw as fast as possible, ignoring the target frame rate (for measurements).</summary>
-    public bool Uncapped { get; init; }
-
     /// <summary>True when a window can really be opened here (on Linux: an X11 display that answers, with OpenGL); otherwise why not.</summary>
     public static bool CanOpenWindow(out string reason) => DisplayCheck.CanOpenWindow(out reason);
 
@@ -41,6 +38,7 @@ public sealed class RaylibHost : IGameHost
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
+        var opening = StartupTimes.ForProcess.Begin();
         var multisample = runtime.App.QualityLevelIndex >= QualityLevel.HighFrom;
         SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.WindowTitle);
@@ -49,6 +47,8 @@ public sealed class RaylibHost : IGameHost
             runtime.Logger.Write(LogLevel.Error, "Cannot open the game window: the window system refused it (no OpenGL 3.3).");
             return NoWindowExitCode;
         }
+
+        StartupTimes.ForProcess.End(StartupPhase.Window, opening);
 
         // Escape belongs to the game (menus, pause); only the close button ends it.
         SetExitKey(KeyboardKey.Null);
@@ -62,8 +62,11 @@ public sealed class RaylibHost : IGameHost
 
         runtime.App.QualityChanged += OnQuality;
         var audio = AudioSystem.Of(runtime);
+        var sound = StartupTimes.ForProcess.Begin();
         audio.Output = RaylibAudioOutput.TryCreate(runtime.Logger) ?? (IAudioOutput)new SilentAudioOutput();
+        StartupTimes.ForProcess.End(StartupPhase.SoundDevice, sound);
         var stats = options.Stats ? new FrameStats() : null;
+        var counting = stats is not null && GlProbe.Install();
         try
         {
             RunFrames(runtime, options, stats);
@@ -73,27 +76,38 @@ public sealed class RaylibHost : IGameHost
         {
             runtime.App.QualityChanged -= OnQuality;
             audio.Output = new SilentAudioOutput();
+            GlProbe.Uninstall();
             CloseWindow();
         }
 
         if (stats is not null)
         {
             Console.Out.WriteLine(stats.Summary());
+            if (!counting)
+            {
+                Console.Out.WriteLine("Draw calls, triangles and texture uploads: not counted (the drawing library does not expose its GL entry points here).");
+            }
+
+            Console.Out.WriteLine(StartupTimes.ForProcess.Summary());
         }
 
         return 0;
     }
 
-    private void RunFrames(GameRuntime runtime, HostOptions options, FrameStats? stats)
+    private static void RunFrames(GameRuntime runtime, HostOptions options, FrameStats? stats)
     {
+        var setup = StartupTimes.ForProcess.Begin();
         using var renderer = new RaylibRenderer();
         using var input = new InputPump(runtime.Logger);
+        StartupTimes.ForProcess.End(StartupPhase.Renderer, setup);
+        options.BeforeFirstFrame?.Invoke();
         var appliedRate = int.MinValue;
         var frames = 0;
         while (!runtime.App.IsQuitRequested && (options.MaxFrames is not { } max || frames < max) && !WindowShouldClose())
         {
+            var begun = StartupTimes.ForProcess.Begin();
             stats?.BeginFrame();
-            var rate = Uncapped ? 0 : runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
+            var rate = options.Uncapped ? 0 : runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
             if (rate != appliedRate)
             {
                 SetTargetFPS(rate);
@@ -102,16 +116,42 @@ public sealed class RaylibHost : IGameHost
 
             input.Pump(runtime.Input);
             runtime.ScreenSize = new System.Numerics.Vector2(GetRenderWidth(), GetRenderHeight());
-            runtime.RunFrame(GetFrameTime(), renderer);
+            StepFrame(runtime, renderer, GetFrameTime(), stats);
             frames++;
             var last = runtime.App.IsQuitRequested || frames == options.MaxFrames;
             var screenshot = last ? options.ScreenshotPath : null;
             var saved = renderer.Present(screenshot);
             stats?.EndFrame();
+            if (StartupTimes.ForProcess.Recording)
+            {
+                StartupTimes.ForProcess.End(StartupPhase.FirstFrame, begun);
+                StartupTimes.ForProcess.FirstFrameShown();
+            }
+
             if (screenshot is not null)
             {
                 runtime.Logger.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? $"Screenshot written to {screenshot}" : $"Could not write the screenshot to {screenshot}");
             }
         }
+    }
+
+    /// <summary>
+    /// One frame's work up to showing it: update, draw, end of frame. When measuring, the draw is waited
+    /// for, so its time includes the GPU's work, and what it asked of GL is counted.
+    /// </summary>
+    internal static void StepFrame(GameRuntime runtime, RaylibRenderer renderer, double deltaSeconds, FrameStats? stats)
+    {
+        var counted = GlProbe.Totals;
+        runtime.UpdateFrame(deltaSeconds);
+        stats?.BeginDraw();
+        renderer.Render(runtime);
+        if (stats is not null)
+        {
+            GlProbe.Finish();
+            stats.EndDraw(GlProbe.Installed ? GlProbe.Totals - counted : null);
+        }
+
+        runtime.EndFrame();
+        stats?.EndBusy();
     }
 }

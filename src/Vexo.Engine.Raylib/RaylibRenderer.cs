@@ -20,6 +20,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Colours at or above this alpha are drawn as opaque.</summary>
     internal const float OpaqueAlpha = 0.999f;
 
+    /// <summary>Moving pieces at or below this alpha are not drawn at all.</summary>
+    internal const float InvisibleAlpha = 0.004f;
+
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -35,7 +38,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public RaylibRenderer()
     {
         _shapes = new PrimitiveMeshes();
-        _statics = new StaticBatcher(_shapes.FullGeometry);
+        _statics = new StaticBatcher(_shapes.Geometry);
         _shader = new LitShader();
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
@@ -57,6 +60,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Moving shapes the last frame drew; the others were out of the camera's view or mask.</summary>
     public int DrawnDynamicCount { get; private set; }
 
+    /// <summary>Sees the world's draws while set (for measuring).</summary>
+    internal IFrameRecorder? Recorder { get; set; }
+
     public void Render(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -69,8 +75,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _drawing = true;
         var settings = runtime.Rendering.Settings;
         var camera = runtime.Rendering.MainCamera;
-        ClearBackground(Conversions.ToRaylib(camera?.BackgroundColor ?? settings.SkyHorizon));
-        DrawSky(settings, camera, runtime.ScreenSize);
+        var background = Conversions.ToRaylib(camera?.BackgroundColor ?? settings.SkyHorizon);
+        ClearBackground(background);
+        var sky = SkyBands.For(settings, camera, runtime.ScreenSize);
+        sky.Draw(background);
+        Recorder?.Sky(background, sky);
         MeshDrawCalls = 0;
         DrawnStaticBatchCount = 0;
         DrawnDynamicCount = 0;
@@ -129,36 +138,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         MemFree(_material.Maps);
     }
 
-    private static void DrawSky(RenderSettings settings, EngineCamera? camera, Vector2 screen)
-    {
-        var w = (int)screen.X;
-        var h = (int)screen.Y;
-        var horizon = h * 0.5f;
-        if (camera is not null)
-        {
-            // Where the horizontal plane meets the screen, so the pale band stays at the horizon when the camera tilts.
-            var f = camera.Transform.Forward;
-            var pitch = MathF.Atan2(f.Y, MathF.Sqrt((f.X * f.X) + (f.Z * f.Z)));
-            var halfFov = Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f;
-            horizon = (h * 0.5f) + (h * 0.5f * MathF.Tan(Math.Clamp(pitch, -1.4f, 1.4f)) / MathF.Tan(halfFov));
-        }
-
-        var top = Conversions.ToRaylib(settings.SkyTop);
-        var bottom = Conversions.ToRaylib(settings.SkyHorizon);
-        var gradientTop = (int)(horizon - (h * 0.9f));
-        var gradientBottom = (int)horizon;
-        if (gradientTop > 0)
-        {
-            DrawRectangle(0, 0, w, gradientTop, top);
-        }
-
-        DrawRectangleGradientV(0, gradientTop, w, Math.Max(1, gradientBottom - gradientTop), top, bottom);
-        if (gradientBottom < h)
-        {
-            DrawRectangle(0, gradientBottom, w, h - gradientBottom, bottom);
-        }
-    }
-
     private void DrawWorld(GameRuntime runtime, EngineCamera camera)
     {
         var world = runtime.Rendering;
@@ -186,7 +165,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         // Without a sun, faces turned up simply keep the sky's fill.
         var lightColor = sun is null ? ambientSky : ToVector3(sun.Color) * sun.Intensity;
         var fog = settings.Fog && runtime.App.QualityLevelIndex >= QualityLevel.HighFrom;
-        _shader.SetFrame(
+        var lighting = new WorldLighting(
             lightDirection,
             lightColor,
             ambientSky,
@@ -197,16 +176,19 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             settings.FogStart,
             settings.FogEnd,
             fog);
+        _shader.SetFrame(lighting);
+        Recorder?.View(view, near, far, lighting);
 
         _statics.Update(world);
         if (_statics.Builds != _reportedBuilds)
         {
             _reportedBuilds = _statics.Builds;
-            runtime.Logger.Write(LogLevel.Debug, $"Static pieces merged into {_statics.Batches.Count} meshes.");
+            var vertices = _statics.Batches.Sum(static b => b.Levels.Sum(static m => (long)m.VertexCount));
+            runtime.Logger.Write(LogLevel.Debug, $"Static pieces merged into {_statics.Batches.Count} meshes ({vertices} vertices at all levels of detail, {vertices * StaticBatcher.BytesPerVertex / (1024.0 * 1024.0):F1} MiB).");
         }
 
         var mask = camera.CullingMask;
-        DrawStatics(mask, frustum, translucent: false);
+        DrawStatics(mask, frustum, position, focal, translucent: false);
         _translucent.Clear();
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -224,7 +206,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
-            if (r.Color.A < OpaqueAlpha)
+            var alpha = r.DrawColor.A;
+            if (alpha <= InvisibleAlpha)
+            {
+                continue;
+            }
+
+            if (alpha < OpaqueAlpha)
             {
                 _translucent.Add(r);
                 continue;
@@ -236,7 +224,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         // See-through pieces last, without writing depth, so what is behind them still shows.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawStatics(mask, frustum, translucent: true);
+        DrawStatics(mask, frustum, position, focal, translucent: true);
         foreach (var r in _translucent)
         {
             var matrix = r.Transform.LocalToWorld;
@@ -249,7 +237,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         EndMode3D();
     }
 
-    private void DrawStatics(int mask, in ViewFrustum frustum, bool translucent)
+    private void DrawStatics(int mask, in ViewFrustum frustum, Vector3 eye, float focal, bool translucent)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         var batches = _statics.Batches;
@@ -262,7 +250,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
 
             _shader.SetUnlit(batch.Unlit);
-            DrawMesh(batch.Mesh, _material, Matrix4x4.Identity);
+            var mesh = batch.For(batch.RoundRadius * focal / MathF.Max(1e-3f, batch.Bounds.DistanceTo(eye)));
+            DrawMesh(mesh, _material, Matrix4x4.Identity);
+            Recorder?.Mesh(mesh, Matrix4x4.Identity, Raylib_cs.Color.White, batch.Unlit, translucent, mirrored: false);
             MeshDrawCalls++;
             DrawnStaticBatchCount++;
         }
@@ -287,8 +277,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         _shader.SetUnlit(r.Unlit);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(r.Color);
-        DrawMesh(_shapes.For(r.Shape, pixelRadius), _material, Conversions.ToRaylibMatrix(world));
+        var color = Conversions.ToRaylib(r.DrawColor);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        var mesh = _shapes.For(r.Shape, pixelRadius);
+        var transform = Conversions.ToRaylibMatrix(world);
+        DrawMesh(mesh, _material, transform);
+        Recorder?.Mesh(mesh, transform, color, r.Unlit, r.DrawColor.A < OpaqueAlpha, mirrored);
         MeshDrawCalls++;
         DrawnDynamicCount++;
         if (mirrored)

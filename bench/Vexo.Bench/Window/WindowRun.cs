@@ -51,7 +51,7 @@ internal static class WindowRun
             runtime.Scenes.LoadImmediately("School");
             var path = Path.Combine(folder, $"{name}-q{runtime.App.QualityLevelIndex}.png");
             Console.WriteLine($"{name}:");
-            var code = new RaylibHost { Uncapped = true }.Run(runtime, new HostOptions { MaxFrames = Frames, ScreenshotPath = path, Stats = true });
+            var code = new RaylibHost().Run(runtime, new HostOptions { MaxFrames = Frames, Uncapped = true, ScreenshotPath = path, Stats = true });
             if (code != 0)
             {
                 return code;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vexo.Engine.Diagnostics;
 using Vexo.Engine.Logging;
 using EngineFontStyle = Vexo.Engine.Rendering.FontStyle;
 
@@ -65,7 +66,9 @@ internal sealed unsafe class FontSet : IDisposable
             return loaded;
         }
 
+        var loading = StartupTimes.ForProcess.Begin();
         var font = Raylib_cs.Raylib.LoadFontEx(path, Sizes[index], _codepoints, _codepoints.Length);
+        StartupTimes.ForProcess.End(StartupPhase.Font, loading);
         if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             Log.Warning($"Could not load font {path}; using the built-in font.");
@@ -74,8 +77,19 @@ internal sealed unsafe class FontSet : IDisposable
         }
 
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         _fonts[s, index] = font;
         return font;
+    }
+
+    // Drawing and measuring use the atlas on the GPU and the glyph metrics only; the CPU copies of the glyphs go.
+    private static void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Index of the smallest rasterised size at or above <paramref name="size"/> (the largest when none is).</summary>

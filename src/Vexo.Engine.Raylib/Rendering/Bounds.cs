@@ -20,4 +20,11 @@ internal readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         var z = (MathF.Abs(world.M13) * e.X) + (MathF.Abs(world.M23) * e.Y) + (MathF.Abs(world.M33) * e.Z);
         return new Bounds(world.Translation, new Vector3(x, y, z));
     }
+
+    /// <summary>How far <paramref name="point"/> is from the box (0 inside it).</summary>
+    public float DistanceTo(Vector3 point)
+    {
+        var outside = Vector3.Max(Vector3.Abs(point - Center) - Extents, Vector3.Zero);
+        return outside.Length();
+    }
 }

@@ -6,6 +6,8 @@ namespace Vexo.Engine.Raylib.Rendering;
 /// <summary>The world shader: one softly wrapping directional light over a sky/ground hemisphere fill, linear distance fog and an unlit switch.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Surfaces are flat-coloured and the light is directional, so lighting per vertex is exact on flat
+    // faces; only the fog, which depends on distance, is worked out per pixel.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -14,23 +16,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -38,26 +23,44 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform float sunWrap;
         uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec3 fogRange;
         uniform float unlit;
-        out vec4 finalColor;
+        out vec4 fragColor;
+        out vec3 fragOffset;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = colDiffuse * vertexColor;
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
-                vec3 n = normalize(fragNormal);
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
                 // Hemisphere fill: sky light from above, the ground's warm bounce from below.
                 vec3 fill = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 // The sun wraps softly round shapes; a face square to it shows the sun's colour, the rest blend into the fill.
                 float facing = clamp((dot(n, -lightDirection) + sunWrap) / (1.0 + sunWrap), 0.0, 1.0);
-                color = base.rgb * mix(fill, lightColor, facing);
+                color *= mix(fill, lightColor, facing);
             }
-            float dist = distance(viewPosition, fragPosition);
-            float fog = fogRange.z * clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            fragColor = vec4(color, base.a);
+            fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragOffset;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 color = fragColor.rgb;
+            if (fogRange.z > 0.5)
+            {
+                float fog = clamp((length(fragOffset) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, fog);
+            }
+            finalColor = vec4(color, fragColor.a);
         }
         """;
 
@@ -90,18 +93,18 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool IsValid => Raylib_cs.Raylib.IsShaderValid(Shader) && _unlit >= 0;
 
-    /// <summary>Sets the frame-wide values; directions and positions are in Raylib's frame.</summary>
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, float sunWrap, Vector3 viewPosition, Vector3 fogColor, float fogStart, float fogEnd, bool fog)
+    /// <summary>Sets the frame-wide values.</summary>
+    public void SetFrame(in WorldLighting l)
     {
-        SetVec3(_lightDirection, Vector3.Normalize(lightDirection));
-        SetVec3(_lightColor, lightColor);
-        SetVec3(_ambientSky, ambientSky);
-        SetVec3(_ambientGround, ambientGround);
-        var wrap = Math.Clamp(sunWrap, 0f, 1f);
+        SetVec3(_lightDirection, Vector3.Normalize(l.LightDirection));
+        SetVec3(_lightColor, l.LightColor);
+        SetVec3(_ambientSky, l.AmbientSky);
+        SetVec3(_ambientGround, l.AmbientGround);
+        var wrap = Math.Clamp(l.SunWrap, 0f, 1f);
         Raylib_cs.Raylib.SetShaderValue(Shader, _sunWrap, &wrap, ShaderUniformDataType.Float);
-        SetVec3(_viewPosition, viewPosition);
-        SetVec3(_fogColor, fogColor);
-        SetVec3(_fogRange, new Vector3(fogStart, fogEnd, fog ? 1f : 0f));
+        SetVec3(_viewPosition, l.ViewPosition);
+        SetVec3(_fogColor, l.FogColor);
+        SetVec3(_fogRange, new Vector3(l.FogStart, l.FogEnd, l.Fog ? 1f : 0f));
         _unlitValue = -1f;
         SetUnlit(false);
     }

@@ -32,6 +32,10 @@ public sealed class PrimitiveGeometry
 
     public int VertexCount => _positions.Count;
 
+    internal ReadOnlySpan<Vector3> PositionSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_positions);
+
+    internal ReadOnlySpan<Vector3> NormalSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_normals);
+
     /// <summary>Half extents of the box around the shape, centred on its origin (the farthest vertex along each axis).</summary>
     public Vector3 Extents { get; private set; }
 

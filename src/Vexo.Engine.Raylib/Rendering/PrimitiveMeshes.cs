@@ -27,7 +27,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         var shapes = Enum.GetValues<PrimitiveShape>();
-        FullGeometry = new PrimitiveGeometry[shapes.Length];
+        Geometry = new PrimitiveGeometry[Levels.Length, shapes.Length];
         _extents = new Vector3[shapes.Length];
         _meshes = new Mesh[Levels.Length, shapes.Length];
         foreach (var shape in shapes)
@@ -37,24 +37,27 @@ internal sealed class PrimitiveMeshes : IDisposable
                 var g = PrimitiveGeometry.Build(shape, Levels[level].Slices, Levels[level].Stacks);
                 var white = new Color[g.VertexCount];
                 Array.Fill(white, Color.White);
-                _meshes[level, (int)shape] = GpuMesh.Upload([.. g.Positions], [.. g.Normals], white);
-                if (level == Levels.Length - 1)
-                {
-                    FullGeometry[(int)shape] = g;
-                    _extents[(int)shape] = g.Extents;
-                }
+                _meshes[level, (int)shape] = GpuMesh.Upload(g.PositionSpan, g.NormalSpan, white);
+                Geometry[level, (int)shape] = g;
+                _extents[(int)shape] = g.Extents;
             }
         }
     }
 
-    /// <summary>Each shape's full-detail geometry, by <see cref="PrimitiveShape"/> value (for merging static pieces).</summary>
-    public PrimitiveGeometry[] FullGeometry { get; }
+    /// <summary>Levels of detail, coarsest first; the last is the full detail.</summary>
+    public static int LevelCount => Levels.Length;
+
+    /// <summary>Each shape's geometry by level of detail and <see cref="PrimitiveShape"/> value (for merging static pieces).</summary>
+    public PrimitiveGeometry[,] Geometry { get; }
 
     /// <summary>Half extents of the box around a shape at unit size.</summary>
     public Vector3 Extents(PrimitiveShape shape) => _extents[(int)shape];
 
     /// <summary>The mesh to draw <paramref name="shape"/> with when its outline spans <paramref name="pixelRadius"/> pixels from its centre.</summary>
-    public Mesh For(PrimitiveShape shape, float pixelRadius)
+    public Mesh For(PrimitiveShape shape, float pixelRadius) => _meshes[LevelFor(pixelRadius), (int)shape];
+
+    /// <summary>The level of detail for a round outline spanning <paramref name="pixelRadius"/> pixels from its centre.</summary>
+    public static int LevelFor(float pixelRadius)
     {
         var level = 0;
         while (pixelRadius > Levels[level].MaxPixelRadius)
@@ -62,7 +65,7 @@ internal sealed class PrimitiveMeshes : IDisposable
             level++;
         }
 
-        return _meshes[level, (int)shape];
+        return level;
     }
 
     public void Dispose()

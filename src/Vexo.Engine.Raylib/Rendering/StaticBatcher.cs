@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vexo.Engine.Diagnostics;
 using Vexo.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 
@@ -6,24 +7,29 @@ namespace Vexo.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Merges the static renderers into big meshes (by layer, lighting, opacity and, for opaque pieces, a
-/// square tile of the ground plan so the view can skip what it cannot see; colours in the vertices)
-/// and rebuilds them only when the world's static version changes. See-through pieces are not split,
-/// so they keep drawing in the order they were added.
+/// square tile of the ground plan so the view can skip what it cannot see, and round or flat; colours
+/// in the vertices) and rebuilds them only when the world's static version changes. Opaque round pieces
+/// are merged at every level of detail, so a far tile draws them coarser. See-through pieces are not
+/// split, so they keep drawing in the order they were added (at full detail).
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
     /// <summary>A merged mesh is cut at this many vertices to keep single uploads moderate.</summary>
     public const int MaxVerticesPerBatch = 1 << 18;
 
+    /// <summary>What one merged vertex takes on the GPU: position, normal and colour.</summary>
+    public const int BytesPerVertex = 12 + 12 + 4;
+
     /// <summary>Side in metres of the ground-plan tiles opaque pieces are grouped by (by the piece's position).</summary>
     public const float TileSize = 16f;
 
-    private readonly PrimitiveGeometry[] _geometry;
+    private readonly PrimitiveGeometry[,] _geometry;
     private readonly List<StaticBatch> _batches = [];
-    private readonly Dictionary<BatchKey, Builder> _builders = [];
+    private readonly Dictionary<BatchKey, List<Piece>> _pieces = [];
     private int _builtVersion = -1;
 
-    public StaticBatcher(PrimitiveGeometry[] geometry) => _geometry = geometry;
+    /// <param name="geometry">Each shape's geometry by level of detail (coarsest first) and shape.</param>
+    public StaticBatcher(PrimitiveGeometry[,] geometry) => _geometry = geometry;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
@@ -38,6 +44,7 @@ internal sealed class StaticBatcher : IDisposable
             return;
         }
 
+        var building = StartupTimes.ForProcess.Begin();
         _builtVersion = world.StaticVersion;
         Builds++;
         Release();
@@ -50,28 +57,55 @@ internal sealed class StaticBatcher : IDisposable
 
             var matrix = r.Transform.LocalToWorld;
             var translucent = r.Color.A < RaylibRenderer.OpaqueAlpha;
-            var key = new BatchKey(r.GameObject.Layer, r.Unlit, translucent, translucent ? default : Tile(matrix.Translation));
-            if (!_builders.TryGetValue(key, out var builder))
+            var round = !translucent && r.Shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder;
+            var key = new BatchKey(r.GameObject.Layer, r.Unlit, translucent, translucent ? default : Tile(matrix.Translation), round);
+            if (!_pieces.TryGetValue(key, out var pieces))
             {
-                builder = new Builder();
-                _builders[key] = builder;
+                pieces = [];
+                _pieces[key] = pieces;
             }
 
-            var geometry = _geometry[(int)r.Shape];
-            if (builder.Positions.Count + geometry.VertexCount > MaxVerticesPerBatch)
-            {
-                Flush(key, builder);
-            }
-
-            builder.Append(geometry, Conversions.MirrorBothSides(matrix), Conversions.ToRaylib(r.Color));
+            var reach = Bounds.Transform(Full(r.Shape).Extents, matrix).Extents;
+            pieces.Add(new Piece(r.Shape, Conversions.MirrorBothSides(matrix), Conversions.ToRaylib(r.Color), MathF.Max(reach.X, MathF.Max(reach.Y, reach.Z))));
         }
 
-        foreach (var (key, builder) in _builders)
+        foreach (var (key, pieces) in _pieces)
         {
-            Flush(key, builder);
+            var first = 0;
+            while (first < pieces.Count)
+            {
+                // As many pieces as fit under the cap (always at least one).
+                var count = Full(pieces[first].Shape).VertexCount;
+                var end = first + 1;
+                while (end < pieces.Count && count + Full(pieces[end].Shape).VertexCount <= MaxVerticesPerBatch)
+                {
+                    count += Full(pieces[end].Shape).VertexCount;
+                    end++;
+                }
+
+                var levels = key.Round ? _geometry.GetLength(0) : 1;
+                var meshes = new Raylib_cs.Mesh[levels];
+                var bounds = default(Bounds);
+                for (var level = 0; level < levels; level++)
+                {
+                    // Coarser shapes lie inside the full one, so the full detail's box holds them all.
+                    var detail = key.Round ? level : _geometry.GetLength(0) - 1;
+                    (meshes[level], bounds) = Merge(pieces, first, end, detail);
+                }
+
+                var radius = 0f;
+                for (var p = first; p < end; p++)
+                {
+                    radius = MathF.Max(radius, pieces[p].Reach);
+                }
+
+                _batches.Add(new StaticBatch(meshes, key.Layer, key.Unlit, key.Translucent, bounds, radius));
+                first = end;
+            }
         }
 
-        _builders.Clear();
+        _pieces.Clear();
+        StartupTimes.ForProcess.End(StartupPhase.StaticBatching, building);
     }
 
     public void Dispose()
@@ -83,78 +117,70 @@ internal sealed class StaticBatcher : IDisposable
     private static (int X, int Z) Tile(Vector3 position) =>
         ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Z / TileSize));
 
-    private void Flush(BatchKey key, Builder builder)
+    // Writes the pieces' vertices at one level of detail straight into a mesh's own buffers, uploads it and frees them.
+    private (Raylib_cs.Mesh Mesh, Bounds Bounds) Merge(List<Piece> pieces, int first, int end, int detail)
     {
-        if (builder.Positions.Count == 0)
+        var vertexCount = 0;
+        for (var p = first; p < end; p++)
         {
-            return;
+            vertexCount += _geometry[detail, (int)pieces[p].Shape].VertexCount;
         }
 
-        var mesh = GpuMesh.Upload(
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(builder.Positions),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(builder.Normals),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(builder.Colors));
-        _batches.Add(new StaticBatch(mesh, key.Layer, key.Unlit, key.Translucent, builder.EngineBounds()));
-        builder.Clear();
+        var mesh = GpuMesh.Allocate(vertexCount, colors: true);
+        var positions = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var colors = mesh.ColorsAs<RlColor>();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var at = 0;
+        for (var p = first; p < end; p++)
+        {
+            var (shape, world, color, _) = pieces[p];
+            var g = _geometry[detail, (int)shape];
+            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+            // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
+            var mirrored = world.GetDeterminant() < 0f;
+            var corners = g.PositionSpan;
+            var cornerNormals = g.NormalSpan;
+            for (var v = 0; v < corners.Length; v++)
+            {
+                // Corners 1 and 2 of each triangle trade places when mirrored.
+                var corner = v % 3;
+                var i = !mirrored || corner == 0 ? v : corner == 1 ? v + 1 : v - 1;
+                var position = Vector3.Transform(corners[i], world);
+                positions[at] = position;
+                min = Vector3.Min(min, position);
+                max = Vector3.Max(max, position);
+                var n = Vector3.TransformNormal(cornerNormals[i], normalMatrix);
+                normals[at] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+                colors[at] = color;
+                at++;
+            }
+        }
+
+        GpuMesh.Finish(ref mesh);
+
+        // The box around the vertices, back in engine space (Z mirrored).
+        return (mesh, Bounds.FromMinMax(new Vector3(min.X, min.Y, -max.Z), new Vector3(max.X, max.Y, -min.Z)));
     }
+
+    private PrimitiveGeometry Full(PrimitiveShape shape) => _geometry[_geometry.GetLength(0) - 1, (int)shape];
 
     private void Release()
     {
         foreach (var b in _batches)
         {
-            Raylib_cs.Raylib.UnloadMesh(b.Mesh);
+            foreach (var mesh in b.Levels)
+            {
+                Raylib_cs.Raylib.UnloadMesh(mesh);
+            }
         }
 
         _batches.Clear();
     }
 
-    private readonly record struct BatchKey(int Layer, bool Unlit, bool Translucent, (int X, int Z) Tile);
+    private readonly record struct BatchKey(int Layer, bool Unlit, bool Translucent, (int X, int Z) Tile, bool Round);
 
-    private sealed class Builder
-    {
-        private Vector3 _min = new(float.MaxValue);
-        private Vector3 _max = new(float.MinValue);
-
-        public List<Vector3> Positions { get; } = [];
-
-        public List<Vector3> Normals { get; } = [];
-
-        public List<RlColor> Colors { get; } = [];
-
-        public void Append(PrimitiveGeometry g, Matrix4x4 world, RlColor color)
-        {
-            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-            // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
-            var mirrored = world.GetDeterminant() < 0f;
-            for (var i = 0; i < g.VertexCount; i += 3)
-            {
-                Add(g, i, world, normalMatrix, color);
-                Add(g, mirrored ? i + 2 : i + 1, world, normalMatrix, color);
-                Add(g, mirrored ? i + 1 : i + 2, world, normalMatrix, color);
-            }
-        }
-
-        private void Add(PrimitiveGeometry g, int i, Matrix4x4 world, Matrix4x4 normalMatrix, RlColor color)
-        {
-            var p = Vector3.Transform(g.Positions[i], world);
-            Positions.Add(p);
-            _min = Vector3.Min(_min, p);
-            _max = Vector3.Max(_max, p);
-            var n = Vector3.TransformNormal(g.Normals[i], normalMatrix);
-            Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-            Colors.Add(color);
-        }
-
-        /// <summary>The box around the vertices added since the last clear, back in engine space (Z mirrored).</summary>
-        public Bounds EngineBounds() => Bounds.FromMinMax(new Vector3(_min.X, _min.Y, -_max.Z), new Vector3(_max.X, _max.Y, -_min.Z));
-
-        public void Clear()
-        {
-            _min = new Vector3(float.MaxValue);
-            _max = new Vector3(float.MinValue);
-            Positions.Clear();
-            Normals.Clear();
-            Colors.Clear();
-        }
-    }
+    // Reach: the largest half extent of the piece's box in metres, what its outline spans from its centre.
+    private readonly record struct Piece(PrimitiveShape Shape, Matrix4x4 World, RlColor Color, float Reach);
 }

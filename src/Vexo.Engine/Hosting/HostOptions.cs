@@ -18,6 +18,15 @@ public sealed record HostOptions
     /// <summary>Collect frame statistics and print them at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Draw as fast as possible, ignoring the target frame rate (for measuring; window hosts only).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>
+    /// Called once the window (if any) and the sound device are open, just before the first frame: the
+    /// place to build the first scene, so that opening the window overlaps work started in the background.
+    /// </summary>
+    public Action? BeforeFirstFrame { get; init; }
+
     /// <summary>Length of one simulated frame in seconds for hosts without a real clock.</summary>
     public double SimulatedFrameSeconds { get; init; } = 1.0 / 60.0;
 }

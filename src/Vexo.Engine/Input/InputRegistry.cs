@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Runtime;
 using Vexo.Engine.Scenes;
@@ -63,6 +64,20 @@ public sealed class InputRegistry : IRuntimeSystem
 
     /// <summary>An on-screen control's value for an axis, −1..1; takes effect at the next frame start and holds until set again.</summary>
     public void SetVirtualAxis(string name, float value) => Find(name, "axis")?.SetVirtualAxis(value);
+
+    /// <summary>Two on-screen axes at once from a 2-D value (a null name is skipped), as a stick or a drag area feeds them.</summary>
+    public void SetVirtualAxes(string? horizontal, string? vertical, Vector2 value)
+    {
+        if (horizontal is not null)
+        {
+            SetVirtualAxis(horizontal, value.X);
+        }
+
+        if (vertical is not null)
+        {
+            SetVirtualAxis(vertical, value.Y);
+        }
+    }
 
     /// <summary>
     /// An on-screen button's state; takes effect at the next frame start. A press released before then

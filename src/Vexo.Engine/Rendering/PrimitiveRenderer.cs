@@ -8,6 +8,7 @@ public sealed class PrimitiveRenderer : Component
 {
     private PrimitiveShape _shape;
     private Color _color = Color.White;
+    private float _alpha = 1f;
     private bool _isStatic;
 
     public PrimitiveShape Shape
@@ -29,6 +30,19 @@ public sealed class PrimitiveRenderer : Component
             Changed();
         }
     }
+
+    /// <summary>
+    /// Opacity 0..1 multiplied into <see cref="Color"/>'s alpha, for fading a moving piece in and out
+    /// (default 1); at 0 the piece is not drawn. Static pieces are merged with their colour and ignore it.
+    /// </summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The colour a moving piece is drawn in: <see cref="Color"/> with its alpha times <see cref="Alpha"/>.</summary>
+    public Color DrawColor => _alpha >= 1f ? _color : _color.WithAlpha(_color.A * _alpha);
 
     /// <summary>Static pieces never move after the scene is built; the backend may merge them into one mesh.</summary>
     public bool IsStatic

@@ -104,20 +104,9 @@ public sealed class UiJoystick : UiElement
 
     private void FeedAxes()
     {
-        if (HorizontalAxis is null && VerticalAxis is null)
+        if (HorizontalAxis is not null || VerticalAxis is not null)
         {
-            return;
-        }
-
-        var input = InputRegistry.Of(GameObject.Runtime);
-        if (HorizontalAxis is { } h)
-        {
-            input.SetVirtualAxis(h, _direction.X);
-        }
-
-        if (VerticalAxis is { } v)
-        {
-            input.SetVirtualAxis(v, _direction.Y);
+            InputRegistry.Of(GameObject.Runtime).SetVirtualAxes(HorizontalAxis, VerticalAxis, _direction);
         }
     }
 

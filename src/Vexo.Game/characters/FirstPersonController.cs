@@ -1,21 +1,24 @@
 using System.Numerics;
 using Vexo.Engine.Animation;
 using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
 using Vexo.Engine.Physics;
 using Vexo.Engine.Timing;
 
 namespace Vexo.Game.characters;
 
 /// <summary>
-/// Walks the player with a capsule mover from a 2-D movement input (x right, y forward) and turns it
-/// from a 2-D look input; keeps the camera rig behind the shoulder without entering walls.
+/// Walks the player with a capsule mover from a 2-D movement input (x right, y forward). With a player
+/// camera the input is read in the camera's facing (forward walks away from it) and the body turns towards
+/// where it walks, while the camera turns itself; without one the input follows the body's heading and the
+/// 2-D look input turns the body.
 /// </summary>
 public sealed class FirstPersonController : Component
 {
     private const float Gravity = -9.81f;
-    private const float CameraRadius = 0.25f;
 
     private CharacterController? _mover;
+    private ThirdPersonOrbitCamBasicMobile? _orbit;
     private float _fallSpeed;
 
     public float WalkSpeed { get; set; } = 3.2f;
@@ -35,14 +38,11 @@ public sealed class FirstPersonController : Component
     /// <summary>The pivot the camera rig turns about (pitch); the look state's camera transform.</summary>
     public Transform CameraTransform { get; set; } = null!;
 
-    /// <summary>The camera itself (or its virtual camera), placed behind the pivot each frame.</summary>
-    public Transform? CameraRig { get; set; }
+    /// <summary>The camera the movement input is relative to (the orbit camera), or null to walk along the body's heading.</summary>
+    public Transform? PlayerCamera { get; set; }
 
-    /// <summary>Where the camera sits from the pivot when nothing is in the way.</summary>
-    public Vector3 CameraOffset { get; set; } = new(0.55f, 0.55f, -3.6f);
-
-    /// <summary>Layers the camera keeps out of.</summary>
-    public int CameraBlockers { get; set; } = ~0;
+    /// <summary>How quickly the body turns towards where it walks with a player camera (per second).</summary>
+    public float TurnSpeed { get; set; } = 10f;
 
     /// <summary>The animator of the visible model, fed "Speed" and "Grounded".</summary>
     public Animator? Animator { get; set; }
@@ -54,6 +54,7 @@ public sealed class FirstPersonController : Component
     {
         _mover = GetComponent<CharacterController>();
         CameraTransform ??= Transform;
+        _orbit = PlayerCamera?.GameObject.GetComponent<ThirdPersonOrbitCamBasicMobile>();
     }
 
     protected override void OnEnable() => MouseLook.Init(Transform, CameraTransform);
@@ -64,17 +65,31 @@ public sealed class FirstPersonController : Component
         Animator?.SetFloat("Speed", 0f);
     }
 
-    /// <summary>Takes the character's and the camera's current orientation as the look state (after a teleport).</summary>
-    public void LookRotationUpdate(Transform character, Transform camera) => MouseLook.Init(character, camera);
+    /// <summary>Takes the character's and the camera's current orientation as the look state (after a teleport); an orbit camera goes behind the character.</summary>
+    public void LookRotationUpdate(Transform character, Transform camera)
+    {
+        MouseLook.Init(character, camera);
+        _orbit?.PlaceBehindPlayer();
+    }
 
     protected override void Update()
     {
-        MouseLook.LookRotation(Transform, CameraTransform, LookInput);
         var input = MoveInput.LengthSquared() > 1f ? Vector2.Normalize(MoveInput) : MoveInput;
         var speed = Sprint ? SprintSpeed : WalkSpeed;
-        var planar = ((Transform.Right * input.X) + (Transform.Forward * input.Y)) * speed;
-        planar.Y = 0f;
         var dt = Time.DeltaTime;
+        Vector3 planar;
+        if (PlayerCamera is { } view)
+        {
+            planar = CameraRelative(view, input) * speed;
+            TurnTowards(planar, dt);
+        }
+        else
+        {
+            MouseLook.LookRotation(Transform, CameraTransform, LookInput);
+            planar = ((Transform.Right * input.X) + (Transform.Forward * input.Y)) * speed;
+            planar.Y = 0f;
+        }
+
         if (_mover is null)
         {
             Transform.Position += planar * dt;
@@ -95,27 +110,32 @@ public sealed class FirstPersonController : Component
         }
     }
 
-    protected override void LateUpdate()
+    /// <summary>The input in the camera's facing on the ground plane: +Y along its flattened forward, +X to its right.</summary>
+    private Vector3 CameraRelative(Transform view, Vector2 input)
     {
-        if (CameraRig is null)
+        var forward = view.Forward;
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-8f)
+        {
+            // Looking straight up or down: the camera's up points the way its forward leans.
+            forward = view.Up * -MathF.Sign(view.Forward.Y);
+            forward.Y = 0f;
+        }
+
+        forward = forward.LengthSquared() < 1e-8f ? Transform.Forward : Vector3.Normalize(forward);
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        return (forward * input.Y) + (right * input.X);
+    }
+
+    private void TurnTowards(Vector3 direction, float dt)
+    {
+        direction.Y = 0f;
+        if (direction.LengthSquared() < 1e-6f || dt <= 0f)
         {
             return;
         }
 
-        var pivot = CameraTransform.Position;
-        var wanted = CameraTransform.TransformPoint(CameraOffset);
-        var toCamera = wanted - pivot;
-        var distance = toCamera.Length();
-        if (distance > 1e-4f)
-        {
-            var direction = toCamera / distance;
-            if (Physics.SphereCast(pivot, CameraRadius, direction, out var hit, distance, CameraBlockers, QueryTriggerInteraction.Ignore))
-            {
-                wanted = pivot + (direction * MathF.Max(0.3f, hit.Distance - 0.05f));
-            }
-        }
-
-        CameraRig.Position = wanted;
-        CameraRig.LookAt(pivot + (CameraTransform.Forward * 6f));
+        var goal = Angles.LookRotation(Vector3.Normalize(direction));
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goal, 1f - MathF.Exp(-TurnSpeed * dt));
     }
 }

@@ -4,6 +4,7 @@ using Vexo.Engine.Storage;
 using Vexo.Engine.UI;
 using Vexo.Game.content.characters;
 using Vexo.Game.progress;
+using Vexo.Game.services;
 
 namespace Vexo.Game.frontend;
 
@@ -93,6 +94,7 @@ public sealed class CharacterSelection : Component
         VexoConstants.ConsumeCash(character.priceInCoins);
         Prefs.SetString(character.sku, BoughtValue);
         ShowCharacterDetails(false);
+        VexoServices.LogEvent("Character_Purchased_" + characterIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The forward button: hides the model and tells the menus to load the gameplay scene.</summary>

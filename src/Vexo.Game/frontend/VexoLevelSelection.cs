@@ -3,6 +3,7 @@ using Vexo.Engine.Core;
 using Vexo.Engine.Logging;
 using Vexo.Engine.UI;
 using Vexo.Game.progress;
+using Vexo.Game.services;
 
 namespace Vexo.Game.frontend;
 
@@ -109,12 +110,25 @@ public sealed class VexoLevelSelection : Component
         ShowSelection();
     }
 
-    /// <summary>Raises <see cref="OnLvlClicked"/> when anything listens.</summary>
-    public void NextBtnClick() => OnLvlClicked?.Invoke();
+    /// <summary>Raises <see cref="OnLvlClicked"/> when anything listens, then moves the cross-promotion icon to the loading screen; nothing happens without a listener.</summary>
+    public void NextBtnClick()
+    {
+        if (OnLvlClicked is null)
+        {
+            return;
+        }
+
+        OnLvlClicked.Invoke();
+        VexoServices.ShowIcons(PromoScreen.Loading);
+    }
 
     protected override void Start() => Invoke(Delay, 1f);
 
-    protected override void OnEnable() => UpdateLevelsUI();
+    protected override void OnEnable()
+    {
+        VexoServices.HideIcons();
+        UpdateLevelsUI();
+    }
 
     private void Delay()
     {

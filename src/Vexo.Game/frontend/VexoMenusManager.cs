@@ -9,6 +9,9 @@ using Vexo.Engine.Storage;
 using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
 using Vexo.Game.progress;
+using Vexo.Game.services;
+using Vexo.suite.analytics;
+using Vexo.suite.common;
 
 namespace Vexo.Game.frontend;
 
@@ -20,6 +23,9 @@ public sealed class VexoMenusManager : Component
 {
     /// <summary>Build index of the gameplay scene.</summary>
     public const int GameplaySceneIndex = 2;
+
+    /// <summary>The analytics event of the main menu being shown.</summary>
+    public const string MainMenuScreenEvent = "MainMenu_Screen";
 
     private static VexoMenusManager? _instance;
 
@@ -57,24 +63,33 @@ public sealed class VexoMenusManager : Component
         switch (tag)
         {
             case 1:
+                VexoServices.ShowInterstitial(PlaceholderName.SettingsBtn);
                 _settingsScreen?.SetActive(true);
                 break;
             case 2:
+                VexoServices.ShowInterstitial(PlaceholderName.Location1);
                 _exitScreen?.SetActive(true);
                 break;
             case 3:
+                VexoServices.HideIcons();
+                VexoServices.ShowInterstitial(PlaceholderName.MainMenuPlay);
+                VexoServices.LogEvent(KeloAnalyticsEvent.PlayBtn);
                 _levelSelection?.SetActive(true);
                 break;
             case 5:
                 _moreGamesPopupScreen?.SetActive(true);
                 break;
             case 7:
+                VexoServices.HideIcons();
+                VexoServices.LogEvent(KeloAnalyticsEvent.PlayBtn);
+
                 // Straight into the stored story at the level its level screen would make glow.
                 VexoSessionManager._selectedLvl = VexoLevelSelection.GlowingLevel();
                 VexoLoadScene();
                 break;
             case 8:
                 _levelSelection?.SetActive(false);
+                VexoServices.ShowInterstitial(PlaceholderName.LvlSelectNext);
 
                 // The character model stands in the world behind the interface, so nothing may cover it.
                 _mainmenuScreen?.SetActive(false);
@@ -89,6 +104,7 @@ public sealed class VexoMenusManager : Component
         ClickSound();
         _mainmenuScreen?.SetActive(true);
         fromGameObj.SetActive(false);
+        ShowMainMenuIcons();
     }
 
     public void BackFromLevelSelection()
@@ -112,7 +128,12 @@ public sealed class VexoMenusManager : Component
         _mainmenuScreen?.SetActive(true);
     }
 
-    public void GoToRateUs() => VexoLinks.OpenAppPage();
+    /// <summary>Opens the store page of this application and reports it.</summary>
+    public void GoToRateUs()
+    {
+        VexoLinks.OpenAppPage();
+        VexoServices.LogEvent(KeloAnalyticsEvent.RateUsYes);
+    }
 
     public void PrivacyPolicy() => App.OpenUrl(VexoLinks.PrivacyPolicy);
 
@@ -126,8 +147,12 @@ public sealed class VexoMenusManager : Component
         _levelSelection?.SetActive(!state);
     }
 
-    /// <summary>Plays the chosen level after the level selection's own next step.</summary>
-    public void VexoLevelSelection_OnLvlClicked() => VexoLoadScene();
+    /// <summary>Plays the chosen level after the level selection's own next step, with an interstitial first.</summary>
+    public void VexoLevelSelection_OnLvlClicked()
+    {
+        VexoServices.ShowInterstitial(PlaceholderName.LvlSelectNext);
+        VexoLoadScene();
+    }
 
     /// <summary>Stops the music, shows the loading picture and loads the gameplay scene four seconds later.</summary>
     public void VexoLoadScene()
@@ -141,6 +166,7 @@ public sealed class VexoMenusManager : Component
     {
         Time.TargetFrameRate = 60;
         _instance = this;
+        VexoServices.ShowBanner();
     }
 
     protected override void OnEnable() => CharacterSelection.characterSelectionNext += OnCharacterSelectionNext;
@@ -151,8 +177,12 @@ public sealed class VexoMenusManager : Component
     {
         Time.TimeScale = 1f;
         VexoSoundManager.instance_?.PlayMusic(SoundName.MMMUSIC);
+        VexoServices.LogEvent(MainMenuScreenEvent);
+        ShowMainMenuIcons();
         if (VexoConstants.chap1Completed && Prefs.GetInt(VexoConstants.goToModeSelectionAfterChap1, 0) == 0)
         {
+            VexoServices.HideIcons();
+            VexoServices.LogEvent(KeloAnalyticsEvent.PlayBtn);
             modeSelection?.SetActive(true);
             Prefs.SetInt(VexoConstants.goToModeSelectionAfterChap1, 1);
             VexoConstants.chap1Completed = false;
@@ -160,6 +190,8 @@ public sealed class VexoMenusManager : Component
 
         if (VexoConstants.openModeSelection)
         {
+            VexoServices.HideIcons();
+            VexoServices.LogEvent(KeloAnalyticsEvent.PlayBtn);
             VexoConstants.openModeSelection = false;
             modeSelection?.SetActive(true);
         }
@@ -183,6 +215,13 @@ public sealed class VexoMenusManager : Component
     }
 
     private static void ClickSound() => VexoSoundManager.instance_?.PlayMusic(SoundName.BTNClickSFX);
+
+    /// <summary>The cross-promotion icon moves to its place on the main menu.</summary>
+    private static void ShowMainMenuIcons()
+    {
+        VexoServices.HideIcons();
+        VexoServices.ShowIcons(PromoScreen.MainMenu);
+    }
 
     private IEnumerator LoadScene()
     {

@@ -5,10 +5,11 @@ using Vexo.Engine.Services;
 using Vexo.Engine.Storage;
 using Vexo.Engine.UI;
 using Vexo.Game.progress;
+using Vexo.Game.services;
 
 namespace Vexo.Game.frontend;
 
-/// <summary>The settings screen: sound and music switches, low or high graphics quality, music and effects volumes.</summary>
+/// <summary>The settings screen: sound and music switches, low or high graphics quality, music and effects volumes, and whether anonymous play data is shared.</summary>
 public sealed class VexoSettings : Component
 {
     /// <summary>The stored graphics choice: 1 after low, 3 after high; absent until the player chooses.</summary>
@@ -22,6 +23,9 @@ public sealed class VexoSettings : Component
 
     /// <summary>Effects volume in percent (0–100).</summary>
     public const string EffectsVolumeKey = "EffectsVolume";
+
+    /// <summary>The player's "share anonymous play data" choice: 1 shares, 0 does not; absent means shared.</summary>
+    public const string SharePlayDataKey = "SharePlayData";
 
     public const int DefaultMusicVolume = 70;
     public const int DefaultEffectsVolume = 100;
@@ -40,6 +44,9 @@ public sealed class VexoSettings : Component
 
     public UiImage? highQuality;
 
+    /// <summary>The "share anonymous play data" switch.</summary>
+    public UiImage? playDataImg;
+
     public VolumeSlider? musicVolume;
 
     public VolumeSlider? effectsVolume;
@@ -49,6 +56,9 @@ public sealed class VexoSettings : Component
 
     /// <summary>The stored effects volume, 0..1.</summary>
     public static float EffectsVolume => StoredPercent(EffectsVolumeKey, DefaultEffectsVolume) / 100f;
+
+    /// <summary>The stored "share anonymous play data" choice (on unless the player switched it off).</summary>
+    public static bool SharesPlayData => Prefs.GetInt(SharePlayDataKey, 1) != 0;
 
     /// <summary>Applies the stored graphics choice to <paramref name="app"/>; nothing stored keeps the build's default.</summary>
     public static void ApplyStoredQuality(AppServices app, Engine.Storage.KeyValueStore store)
@@ -96,6 +106,17 @@ public sealed class VexoSettings : Component
         UI_Update();
     }
 
+    /// <summary>Switches sharing anonymous play data on or off; the analytics of the running game follow at once.</summary>
+    public void PlayDataBtnClick()
+    {
+        var share = !SharesPlayData;
+        Prefs.SetInt(SharePlayDataKey, share ? 1 : 0);
+        VexoServices.SharePlayData = share;
+        Log.Info(share ? "Anonymous play data is shared again." : "Anonymous play data is no longer shared.");
+        ClickSound();
+        UI_Update();
+    }
+
     public void SetLowQuality()
     {
         SetPicture(lowQuality, true);
@@ -114,11 +135,12 @@ public sealed class VexoSettings : Component
         ClickSound();
     }
 
-    /// <summary>Redraws the sound and music switches (and the volume sliders) from the store.</summary>
+    /// <summary>Redraws the sound, music and play-data switches (and the volume sliders) from the store.</summary>
     public void UI_Update()
     {
         SetPicture(soundImg, VexoConstants.IsSoundOn());
         SetPicture(musicImg, VexoConstants.IsMusicOn());
+        SetPicture(playDataImg, SharesPlayData);
         musicVolume?.Show(StoredPercent(MusicVolumeKey, DefaultMusicVolume));
         effectsVolume?.Show(StoredPercent(EffectsVolumeKey, DefaultEffectsVolume));
     }

@@ -3,6 +3,7 @@ using Vexo.Engine.Core;
 using Vexo.Engine.Logging;
 using Vexo.Engine.UI;
 using Vexo.Game.progress;
+using Vexo.Game.services;
 
 namespace Vexo.Game.frontend;
 
@@ -21,7 +22,11 @@ public sealed class VexoStorySelection : Component
     public GameObject? lockedImage;
 
     /// <summary>Reports the choice and stores the chapter (0 or 1); the buttons' own wiring changes the screen.</summary>
-    public void SelectChapter(int chapterNo) => VexoConstants.SetChapter(chapterNo);
+    public void SelectChapter(int chapterNo)
+    {
+        VexoServices.LogEvent("Chapter_Selected_" + (chapterNo + 1).ToString(CultureInfo.InvariantCulture));
+        VexoConstants.SetChapter(chapterNo);
+    }
 
     protected override void OnEnable()
     {

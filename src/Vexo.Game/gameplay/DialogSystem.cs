@@ -4,10 +4,12 @@ using Vexo.Engine.Animation;
 using Vexo.Engine.Audio;
 using Vexo.Engine.Cameras;
 using Vexo.Engine.Core;
+using Vexo.Engine.Logging;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Routines;
 using Vexo.Engine.UI;
+using Vexo.Game.characters;
 using Vexo.Game.progress;
 
 namespace Vexo.Game.gameplay;
@@ -81,6 +83,12 @@ public sealed class DialogSystem : Component
     /// <summary>Play a voice murmur as each line appears.</summary>
     public bool murmurOnLine = true;
 
+    /// <summary>Per speaker, where the camera stands from them in their facing (set when the level was built to keep it clear of walls); a zero entry uses the usual spot in front of them.</summary>
+    public Vector3[] cameraOffsets = [];
+
+    /// <summary>The school's solids; when set, each camera is checked as the dialog starts and moved to a clear spot if it stands in a wall or cannot see its speaker.</summary>
+    public ShotClearance? shotClearance;
+
     /// <summary>Lines whose routine is still waiting for its camera; the next button never runs past the last line.</summary>
     private int _pendingLines;
 
@@ -106,9 +114,15 @@ public sealed class DialogSystem : Component
         }
 
         VC = new GameObject[characters.Length];
+        var bodies = new GameObject?[characters.Length];
         for (var i = 0; i < characters.Length; i++)
         {
-            VC[i] = BuildCamera(i, Body(i));
+            bodies[i] = Body(i);
+        }
+
+        for (var i = 0; i < characters.Length; i++)
+        {
+            VC[i] = BuildCamera(i, bodies[i], bodies);
         }
 
         StartLine();
@@ -164,7 +178,7 @@ public sealed class DialogSystem : Component
         return body;
     }
 
-    private GameObject BuildCamera(int index, GameObject? body)
+    private GameObject BuildCamera(int index, GameObject? body, GameObject?[] bodies)
     {
         if (body?.GetComponentInChildren<Animator>() is { } animator && animator.HasParameter(AnimationNumber))
         {
@@ -180,10 +194,48 @@ public sealed class DialogSystem : Component
         var virtualCamera = cameraObject.AddComponent<VirtualCamera>();
         virtualCamera.Follow = body?.Transform;
         virtualCamera.LookAt = body?.Transform;
-        virtualCamera.FollowOffset = new Vector3(0f, camera_y_value, camera_z_value);
+        virtualCamera.FollowOffset = CameraOffset(index, body, bodies);
         virtualCamera.TrackedObjectOffset = new Vector3(0f, camera_y_value, 0f);
         virtualCamera.Priority = 0;
         return cameraObject;
+    }
+
+    /// <summary>Where the camera on speaker <paramref name="index"/> stands from them, in their facing, moved off any wall in the way.</summary>
+    private Vector3 CameraOffset(int index, GameObject? body, GameObject?[] bodies)
+    {
+        var offset = index < cameraOffsets.Length && cameraOffsets[index] != Vector3.Zero ? cameraOffsets[index] : new Vector3(0f, camera_y_value, camera_z_value);
+        if (shotClearance is null || body is null)
+        {
+            return offset;
+        }
+
+        var t = body.Transform;
+        var facing = Angles.LookRotation(new Vector3(t.Forward.X, 0f, t.Forward.Z));
+        var camera = t.Position + Vector3.Transform(offset, facing);
+        var target = t.Position + new Vector3(0f, camera_y_value, 0f);
+        var others = new List<Vector3>();
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            if (i != index && bodies[i] is { } other)
+            {
+                others.Add(other.Transform.Position);
+            }
+        }
+
+        var problem = shotClearance.Check(camera, target, others);
+        if (problem == ShotProblem.None)
+        {
+            return offset;
+        }
+
+        if (!shotClearance.TryFindClear(camera, target, out var clear, others))
+        {
+            Log.Debug($"Dialog camera on {body.Name}: {problem} at {camera} and no clear spot near; it stays.");
+            return offset;
+        }
+
+        Log.Debug($"Dialog camera on {body.Name}: {problem} at {camera}; moved to {clear}.");
+        return Vector3.Transform(clear - t.Position, Quaternion.Inverse(facing));
     }
 
     private void StartLine()

@@ -4,6 +4,7 @@ using Vexo.Engine.Timing;
 using Vexo.Game.characters;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
+using Vexo.Game.services;
 
 namespace Vexo.Game.gameplay;
 
@@ -138,6 +139,7 @@ public sealed partial class VexoGamePlayManager : Component
         _gpUIManager?.ShowBanner();
         VexoGamePlayUIManager_OnStartGame();
         Time.TargetFrameRate = 60;
+        VexoServices.ShowIcons(PromoScreen.GamePlay);
     }
 
     /// <summary>Activates the player model at <paramref name="playerIndex"/> and deactivates the others.</summary>

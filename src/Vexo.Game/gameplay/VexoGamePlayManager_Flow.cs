@@ -4,6 +4,8 @@ using Vexo.Engine.Routines;
 using Vexo.Engine.Timing;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
+using Vexo.Game.services;
+using Vexo.suite.common;
 
 namespace Vexo.Game.gameplay;
 
@@ -25,6 +27,7 @@ public sealed partial class VexoGamePlayManager
         _timerFlag = false;
         Time.TimeScale = 0f;
         VexoSoundManager.instance_?.PlayMusic(SoundName.GameOverSFX);
+        VexoServices.ShowInterstitial(PlaceholderName.GamePlayFail);
         LogLevelEvent(LevelEvents.Failed(Current.Index));
         _gpUIManager?._LevelFailScreen?.SetActive(true);
         _gpUIManager?.HideBanner();
@@ -133,8 +136,12 @@ public sealed partial class VexoGamePlayManager
         }
     }
 
-    /// <summary>Reports a level event (a debug line until an analytics service is attached).</summary>
-    private static void LogLevelEvent(string name) => Log.Debug(name);
+    /// <summary>Reports a level event to analytics, and to the debug log.</summary>
+    private static void LogLevelEvent(string name)
+    {
+        VexoServices.LogEvent(name);
+        Log.Debug(name);
+    }
 
     private void PlayerTriggerHandler_onPlayerRached()
     {

@@ -3,6 +3,7 @@ using Vexo.Engine.Core;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
 using Vexo.Game.gameplay.hud;
+using Vexo.Game.services;
 
 namespace Vexo.Game.gameplay;
 
@@ -72,21 +73,23 @@ public sealed partial class VexoGamePlayUIManager : Component
     /// <summary>Shows the "Level N complete" banner for a finished level index and the coins it paid.</summary>
     public void ShowLevelBanner(int level, int coins) => _levelBanner?.Show(level, coins);
 
-    /// <summary>The banner of the ads service; no such service runs in this build, so nothing shows.</summary>
-    public void ShowBanner()
-    {
-    }
+    /// <summary>Shows the ads banner.</summary>
+    public void ShowBanner() => VexoServices.ShowBanner();
 
-    public void HideBanner()
-    {
-    }
+    public void HideBanner() => VexoServices.HideBanner();
 
+    /// <summary>Shows the native rectangle ad, then the cross-promotion banner.</summary>
     public void ShowNativeAds()
     {
+        VexoServices.ShowNativeRect();
+        VexoServices.ShowPromoBanner();
     }
 
+    /// <summary>Hides the native rectangle ad, then the cross-promotion banner.</summary>
     public void HideNativeAds()
     {
+        VexoServices.HideNativeRect();
+        VexoServices.HidePromoBanner();
     }
 
     public void ObjectivePanelOn()

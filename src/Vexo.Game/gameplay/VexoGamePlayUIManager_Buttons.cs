@@ -3,6 +3,9 @@ using Vexo.Engine.Services;
 using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
 using Vexo.Game.progress;
+using Vexo.Game.services;
+using Vexo.suite.analytics;
+using Vexo.suite.common;
 
 namespace Vexo.Game.gameplay;
 
@@ -23,6 +26,8 @@ public sealed partial class VexoGamePlayUIManager
     public void PauseBtnClicked()
     {
         ClickSound();
+        VexoServices.ShowInterstitial(PlaceholderName.PauseBtn);
+        VexoServices.LogEvent(KeloAnalyticsEvent.OnApplicationPause);
         _PauseScreen?.SetActive(true);
         HideBanner();
         Time.TimeScale = 0f;
@@ -31,17 +36,25 @@ public sealed partial class VexoGamePlayUIManager
     private void VexoPause_OnBtnClicked(UiButton btn)
     {
         ClickSound();
+        VexoServices.ShowIcons(PromoScreen.GamePlay);
         switch (btn.TagNumber)
         {
             case 0:
+                VexoServices.ShowInterstitial(PlaceholderName.RetryBtn);
+                ShowLoadingIcons();
                 HideNativeAds();
                 LoadGameplay();
                 break;
             case 1:
+                VexoServices.ShowInterstitial(PlaceholderName.HomeBtn);
+                ShowLoadingIcons();
                 HideNativeAds();
                 LoadMenus();
                 break;
             default:
+                VexoServices.LogEvent(KeloAnalyticsEvent.OnApplicationResume);
+                VexoServices.HideIcons();
+                VexoServices.ShowIcons(PromoScreen.GamePlay);
                 Time.TimeScale = 1f;
                 ShowBanner();
                 HideNativeAds();
@@ -53,12 +66,15 @@ public sealed partial class VexoGamePlayUIManager
     private void VexoLevelFail_OnBtnClicked(UiButton btn)
     {
         ClickSound();
+        ShowLoadingIcons();
         if (btn.TagNumber == 0)
         {
+            VexoServices.ShowInterstitial(PlaceholderName.RetryBtn);
             LoadGameplay();
         }
         else
         {
+            VexoServices.ShowInterstitial(PlaceholderName.HomeBtn);
             LoadMenus();
         }
 
@@ -69,13 +85,16 @@ public sealed partial class VexoGamePlayUIManager
     {
         var finished = VexoGamePlayManager.CurrentLevelIndex;
         ClickSound();
+        ShowLoadingIcons();
         switch (btn.TagNumber)
         {
             case 0:
+                VexoServices.ShowInterstitial(PlaceholderName.RetryBtn);
                 VexoSessionManager._selectedLvl = finished;
                 LoadGameplay();
                 break;
             case 1:
+                VexoServices.ShowInterstitial(PlaceholderName.HomeBtn);
                 if (finished == FirstChapterLast)
                 {
                     VexoConstants.chap1Completed = true;
@@ -121,8 +140,16 @@ public sealed partial class VexoGamePlayUIManager
             case 1:
                 _RateUsScreen?.SetActive(false);
                 App.OpenUrl(StoreUrl);
+                VexoServices.LogEvent(KeloAnalyticsEvent.RateUsYes);
                 break;
         }
+    }
+
+    /// <summary>The cross-promotion icon moves to its place on the loading screen.</summary>
+    private static void ShowLoadingIcons()
+    {
+        VexoServices.HideIcons();
+        VexoServices.ShowIcons(PromoScreen.Loading);
     }
 
     private void LoadGameplay()

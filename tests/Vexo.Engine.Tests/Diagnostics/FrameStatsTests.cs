@@ -15,6 +15,9 @@ public sealed class FrameStatsTests
         for (var i = 0; i < 200_000; i++)
         {
             stats.BeginFrame();
+            stats.BeginDraw();
+            stats.EndDraw(new DrawCounts(i, i * 10, 1));
+            stats.EndBusy();
             stats.EndFrame();
         }
 
@@ -61,5 +64,54 @@ public sealed class FrameStatsTests
         var summary = stats.Summary();
         Assert.Contains("percentiles from a uniform sample of 2000", summary, StringComparison.Ordinal);
         Assert.Contains(string.Create(CultureInfo.InvariantCulture, $"mean {(frames - 1) / 2.0:F1}, max {frames - 1}"), summary, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Busy_time_leaves_out_the_wait_after_the_frame_and_the_draw_is_told_from_the_update()
+    {
+        var stats = new FrameStats(warmupFrames: 0);
+        stats.BeginFrame();
+        stats.BeginDraw();
+        Thread.Sleep(20);
+        stats.EndDraw();
+        stats.EndBusy();
+        Thread.Sleep(20);
+        stats.EndFrame();
+
+        var draw = stats.Percentile(static s => s.DrawMs, 50);
+        var busy = stats.Percentile(static s => s.BusyMs, 50);
+        Assert.True(draw >= 19, $"draw {draw} ms");
+        Assert.True(stats.FrameTimePercentile(50) - busy >= 19, $"frame {stats.FrameTimePercentile(50)} ms, busy {busy} ms");
+        Assert.Equal(busy - draw, stats.Percentile(static s => s.UpdateMs, 50), 9);
+        Assert.DoesNotContain("Draw calls", stats.Summary(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_host_that_marks_only_start_and_end_counts_the_whole_frame_as_busy()
+    {
+        var stats = new FrameStats(warmupFrames: 0);
+        stats.BeginFrame();
+        Thread.Sleep(5);
+        stats.EndFrame();
+        Assert.Equal(stats.FrameTimePercentile(50), stats.Percentile(static s => s.BusyMs, 50), 9);
+        Assert.Equal(0, stats.Percentile(static s => s.DrawMs, 50));
+    }
+
+    [Fact]
+    public void Busy_percentiles_and_gpu_counts_are_summed_up_with_medians_and_exact_maxima()
+    {
+        var stats = new FrameStats(warmupFrames: 0, capacity: 10);
+        for (var i = 1; i <= 100; i++)
+        {
+            // Ten times the buffer: the maxima come from frames the sample may well have dropped.
+            stats.Record(new FrameSample(16.7, 1, i % 10, 0, new DrawCounts(100 + (i % 10), 5000, i == 37 ? 12 : 0)));
+        }
+
+        var summary = stats.Summary();
+        Assert.Contains("Busy time ms (frame start to end of drawing, no wait): median ", summary, StringComparison.Ordinal);
+        Assert.Contains("  update: median 1.000, p95 1.000, p99 1.000", summary, StringComparison.Ordinal);
+        Assert.Matches(@"Draw calls per frame: median 10\d, max 109\n", summary);
+        Assert.Contains("Triangles per frame: median 5000, max 5000", summary, StringComparison.Ordinal);
+        Assert.Contains("Texture uploads per frame: median 0, max 12", summary, StringComparison.Ordinal);
     }
 }

@@ -44,4 +44,29 @@ public sealed class UiJoystickInputTests
         Assert.False(input.PointerDragSuppressed);
         Assert.True(input.GetAxisRaw(InputNames.AnalogX) > 0f);
     }
+
+    [Fact]
+    public void A_drag_on_a_look_area_feeds_its_axes_from_each_frames_movement_and_stops_on_release()
+    {
+        using var ui = new UiFixture();
+        var area = ui.Rect("Look", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f)).GameObject.AddComponent<UiTouchArea>();
+        area.HorizontalAxis = InputNames.AnalogX;
+        area.VerticalAxis = InputNames.AnalogY;
+        var input = InputRegistry.Of(ui.Runtime);
+
+        ui.Pointer(Centre, down: true);
+        ui.Pointer(Centre + new Vector2(4f, -2f));
+        ui.Frame();
+        Assert.Equal(0.4f, input.GetAxisRaw(InputNames.AnalogX), 3);
+        Assert.Equal(0.2f, input.GetAxisRaw(InputNames.AnalogY), 3);
+
+        // Holding still reads zero, and so does the frame after the release.
+        ui.Pointer(Centre + new Vector2(4f, -2f));
+        ui.Frame();
+        Assert.Equal(0f, input.GetAxisRaw(InputNames.AnalogX));
+        ui.Pointer(Centre + new Vector2(40f, 0f));
+        ui.Pointer(Centre + new Vector2(40f, 0f), down: false);
+        ui.Frame();
+        Assert.Equal(0f, input.GetAxisRaw(InputNames.AnalogX));
+    }
 }

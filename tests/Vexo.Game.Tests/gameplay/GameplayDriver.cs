@@ -1,12 +1,17 @@
 using System.Numerics;
+using Vexo.Engine.Cameras;
 using Vexo.Engine.Core;
 using Vexo.Engine.Input;
 using Vexo.Engine.Navigation;
 using Vexo.Engine.Physics;
+using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
+using Vexo.Game.characters;
 using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
+using Vexo.Game.scenes;
+using Vexo.Game.scenes.levels;
 
 namespace Vexo.Game.Tests.gameplay;
 
@@ -47,7 +52,14 @@ public sealed class GameplayDriver
     public static UiButton Button(GameObject root, string name) =>
         root.GetComponentsInChildren<UiButton>().FirstOrDefault(b => b.GameObject.Name == name) ?? throw new InvalidOperationException($"No active button '{name}' under {root.Name}.");
 
-    /// <summary>Walks along the school's routes to <paramref name="target"/> until <paramref name="arrived"/> holds.</summary>
+    /// <summary>Degrees off the way ahead at which the driver turns the camera at full speed.</summary>
+    private const float FullTurnAngle = 45f;
+
+    /// <summary>
+    /// Walks along the school's routes to <paramref name="target"/> until <paramref name="arrived"/> holds, as a
+    /// player steers: the movement axes push the way to go as seen from the camera, and the look axis turns the
+    /// camera towards it.
+    /// </summary>
     public void WalkTo(Vector3 target, Func<bool> arrived)
     {
         var player = Player.Transform;
@@ -64,8 +76,15 @@ public sealed class GameplayDriver
 
             var way = Flat(route[next] - here);
             var direction = way.LengthSquared() > 1e-4f ? Vector3.Normalize(way) : Vector3.Zero;
-            VirtualInput.SetAxis(InputNames.Horizontal, Vector3.Dot(direction, player.Right));
-            VirtualInput.SetAxis(InputNames.Vertical, Vector3.Dot(direction, player.Forward));
+            var view = Camera.Main?.Transform ?? player;
+            var forward = Flat(view.Forward);
+            forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : player.Forward;
+            var right = new Vector3(forward.Z, 0f, -forward.X);
+            var (across, ahead) = (Vector3.Dot(direction, right), Vector3.Dot(direction, forward));
+            VirtualInput.SetAxis(InputNames.Horizontal, across);
+            VirtualInput.SetAxis(InputNames.Vertical, ahead);
+            var off = direction == Vector3.Zero ? 0f : MathF.Atan2(across, ahead) * 180f / MathF.PI;
+            VirtualInput.SetAxis(InputNames.AnalogX, Math.Clamp(off / FullTurnAngle, -1f, 1f));
             _game.Frames(1);
             if (frame % 180 == 179)
             {
@@ -76,6 +95,7 @@ public sealed class GameplayDriver
 
         VirtualInput.SetAxis(InputNames.Horizontal, 0f);
         VirtualInput.SetAxis(InputNames.Vertical, 0f);
+        VirtualInput.SetAxis(InputNames.AnalogX, 0f);
         _game.Frames(2);
         Assert.True(arrived(), $"The player did not arrive at {target}; it stands at {player.Position}.");
     }
@@ -108,6 +128,7 @@ public sealed class GameplayDriver
             for (var line = 0; line <= dialog.dialogs.Length && activity.ActiveSelf; line++)
             {
                 _game.Seconds(dialog.cameraMovementSpeed + 0.1);
+                AssertSpeakerInView(activity);
                 Click(Button(activity, "Next Button"));
             }
         }
@@ -131,6 +152,24 @@ public sealed class GameplayDriver
 
         _game.Frames(1);
         Assert.True(Moved(), $"Activity {activity.Name} did not end.");
+    }
+
+    /// <summary>The dialog camera now live stands clear of the school and nothing solid hides the speaker from it.</summary>
+    private static void AssertSpeakerInView(GameObject activity)
+    {
+        if (Camera.Main?.GetComponent<CameraBrain>()?.ActiveVirtualCamera is not { LookAt: { } speaker } shot)
+        {
+            return;
+        }
+
+        var solids = ~(1 << PlayerBuilder.PlayerLayer);
+        var from = shot.State.Position;
+        var head = speaker.Position + Vector3.Transform(shot.TrackedObjectOffset, speaker.Rotation);
+        var sight = head - from;
+        Assert.False(Physics.CheckSphere(from, 0.2f, solids, QueryTriggerInteraction.Ignore), $"{activity.Name}: the camera on {speaker.GameObject.Name} at {from} stands in a solid.");
+        Assert.False(
+            Physics.Raycast(from, sight, out var hit, sight.Length() - ShotClearance.TargetGap, solids, QueryTriggerInteraction.Ignore),
+            $"{activity.Name}: {hit.GameObject?.Name} hides {speaker.GameObject.Name} from the camera at {from}.");
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

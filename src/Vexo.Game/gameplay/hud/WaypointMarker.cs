@@ -44,7 +44,7 @@ public sealed class WaypointMarker : UiElement
     /// <summary>The point the marker shows the way to: the target, or the stairs when it is on another floor.</summary>
     public Vector3 PointedAt { get; private set; }
 
-    /// <summary>Metres from the camera to the target, rounded.</summary>
+    /// <summary>Metres on the ground plan from the player (or, without one, the camera) to the point shown, rounded.</summary>
     public int Distance { get; private set; }
 
     public Color Color { get; set; } = Palette.Accent;
@@ -95,7 +95,9 @@ public sealed class WaypointMarker : UiElement
         var view = camera.WorldToViewPoint(world);
         var projected = camera.WorldToScreenPoint(world, screen);
         Placement = WaypointPlacement.Place(view, new Vector2(projected.X, projected.Y), screen, EdgeMargin * (scale > 0f ? scale : 1f));
-        var flat = world - camera.Transform.Position;
+        // From the player where there is one: the camera orbits, and turning it must not change the distance.
+        var from = VexoGamePlayManager.instance?._TPPlayer is { } player ? player.Transform.Position : camera.Transform.Position;
+        var flat = world - from;
         Distance = (int)MathF.Round(new Vector2(flat.X, flat.Z).Length());
     }
 

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Input;
 using Vexo.Engine.Navigation;
 using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Scenes;
 using Vexo.Engine.UI;
+using Vexo.Game.characters;
 using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
@@ -21,14 +23,18 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
 
     public string Name => VexoConstants.SceneNames.GAMEPLAY;
 
+    /// <summary>The dialog and cutscene shots the last build checked against the school's walls.</summary>
+    public ShotSurvey? Shots { get; private set; }
+
     public void Build(Scene scene)
     {
         SoundManagerObject.Build();
         SceneKit.Sun(new Vector3(50f, 35f, 0f));
         var school = SchoolBuilder.Build();
+        var solids = new List<Collider>();
         foreach (var solid in school.Solids)
         {
-            solid.AddComponent<BoxCollider>();
+            solids.Add(solid.AddComponent<BoxCollider>());
         }
 
         BakeWalkingGrid(school);
@@ -37,7 +43,10 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         var hud = GameplayHud.Build();
         player.Movement.moveJoystick = hud.Joystick;
         player.Movement.touchField = hud.LookArea;
-        var levels = LevelObjectsBuilder.Build(hud, player);
+        hud.LookArea.HorizontalAxis = InputNames.AnalogX;
+        hud.LookArea.VerticalAxis = InputNames.AnalogY;
+        Shots = new ShotSurvey(new ShotClearance(solids));
+        var levels = LevelObjectsBuilder.Build(hud, player, Shots);
 
         var managerObject = SceneKit.Group("GamePlay Manager");
         var manager = managerObject.AddComponent<VexoGamePlayManager>();

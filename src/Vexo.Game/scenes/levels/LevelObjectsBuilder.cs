@@ -23,11 +23,14 @@ public sealed partial class LevelObjectsBuilder
     private readonly GameplayHud _hud;
     private readonly PlayerBuilder _player;
     private readonly Transform _root;
+    private readonly ShotSurvey? _shots;
+    private int _level;
 
-    private LevelObjectsBuilder(GameplayHud hud, PlayerBuilder player)
+    private LevelObjectsBuilder(GameplayHud hud, PlayerBuilder player, ShotSurvey? shots)
     {
         _hud = hud;
         _player = player;
+        _shots = shots;
         _root = SceneKit.Group("Levels").Transform;
     }
 
@@ -37,9 +40,10 @@ public sealed partial class LevelObjectsBuilder
     /// <summary>Parent of the level objects (in index order).</summary>
     public Transform Root => _root;
 
-    public static LevelObjectsBuilder Build(GameplayHud hud, PlayerBuilder player)
+    /// <summary>Builds every level; with <paramref name="shots"/>, its dialog and cutscene cameras are checked against the school's solids.</summary>
+    public static LevelObjectsBuilder Build(GameplayHud hud, PlayerBuilder player, ShotSurvey? shots = null)
     {
-        var b = new LevelObjectsBuilder(hud, player);
+        var b = new LevelObjectsBuilder(hud, player, shots);
         b.Levels = new GameObject[LevelLibrary.LevelCount];
         for (var i = 0; i < LevelLibrary.LevelCount; i++)
         {
@@ -54,6 +58,8 @@ public sealed partial class LevelObjectsBuilder
     {
         var level = SceneKit.Group($"Level {content.Index:00}", _root);
         var manager = level.AddComponent<LevelManager>();
+        _level = content.Index;
+        _shots?.LevelStarts(content.Start is { } first ? SchoolLayout.Find(first).Position : null);
         if (content.Start is { } start)
         {
             var place = SchoolLayout.Find(start);
@@ -74,6 +80,10 @@ public sealed partial class LevelObjectsBuilder
         {
             var activity = BuildActivity(level.Transform, content.Activities[i], i, cast);
             activities.Add(activity);
+            if (content.Activities[i] is { Kind: ActivityKind.Walk or ActivityKind.Pickup, At: { } at })
+            {
+                _shots?.PlayerReaches(SchoolLayout.Find(at).Position, content.Activities[i].Radius);
+            }
         }
 
         manager.activities = [.. activities];

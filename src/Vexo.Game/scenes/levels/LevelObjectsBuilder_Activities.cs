@@ -7,6 +7,7 @@ using Vexo.Engine.Mathematics;
 using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Timeline;
+using Vexo.Game.characters;
 using Vexo.Game.content;
 using Vexo.Game.content.school;
 using Vexo.Game.content.sounds;
@@ -29,6 +30,8 @@ public sealed partial class LevelObjectsBuilder
         var root = ui.Root;
         root.Tag = LevelManager.DialogSystemTag;
         root.AddComponent<AudioSource>().PlayOnAwake = false;
+        // Staged first, so the cameras are placed with everyone already facing each other.
+        var staging = root.AddComponent<DialogStaging>();
         var dialog = root.AddComponent<DialogSystem>();
         dialog.camera = _player.Camera;
         dialog.camera_y_value = 1.35f;
@@ -47,9 +50,9 @@ public sealed partial class LevelObjectsBuilder
         })];
         dialog.audioArray = [.. Enumerable.Range(1, GameSounds.VoiceCount).Select(GameSounds.VoiceClip)];
         ui.NextButton.OnClick.AddListener(dialog.NextButton);
-        var staging = root.AddComponent<DialogStaging>();
         staging.Speakers = dialog.characters;
         staging.Player = _player.Player.Transform;
+        _shots?.CheckDialog(_level, step, dialog);
         return root;
     }
 
@@ -127,6 +130,11 @@ public sealed partial class LevelObjectsBuilder
             var from = SchoolLayout.Find(shot.From).Position + new Vector3(0f, shot.Height, 0f);
             var to = SchoolLayout.Find(shot.To).Position + new Vector3(0f, shot.Height, 0f);
             var target = SceneKit.Group($"Shot {index} Target", root.Transform, SchoolLayout.Find(shot.LookAt).Position + new Vector3(0f, 1.4f, 0f));
+            if (_shots is not null)
+            {
+                (from, to) = _shots.CheckCutsceneShot(_level, step, index, from, to, target.Transform.Position);
+            }
+
             var cameraObject = SceneKit.Group($"Shot {index} Camera", root.Transform, from);
             var virtualCamera = cameraObject.AddComponent<VirtualCamera>();
             virtualCamera.Priority = CutsceneCameraPriority;

@@ -16,11 +16,11 @@ namespace Vexo.Game.scenes.levels;
 
 /// <summary>
 /// Builds the player: a capsule mover walked by the first-person controller, the five playable models
-/// (one shown), the carried items, the camera pivot and the camera that follows behind the shoulder.
+/// (one shown), the carried items, and the orbit camera the walking is relative to.
 /// </summary>
 public sealed class PlayerBuilder
 {
-    /// <summary>Render and physics layer of the player, kept out of the camera's collision test.</summary>
+    /// <summary>Render and physics layer of the player, kept out of the camera's clearance test.</summary>
     public const int PlayerLayer = 9;
 
     /// <summary>Height of the camera pivot above the player's feet.</summary>
@@ -46,8 +46,11 @@ public sealed class PlayerBuilder
     /// <summary>The real camera (tagged main), with a brain that follows the highest-priority virtual camera.</summary>
     public Camera Camera { get; private set; } = null!;
 
-    /// <summary>The virtual camera behind the player's shoulder (priority 0).</summary>
+    /// <summary>The orbit camera's virtual camera (priority 0), live whenever no dialog or cutscene shot is.</summary>
     public VirtualCamera FollowCamera { get; private set; } = null!;
+
+    /// <summary>The on-foot camera that orbits the player.</summary>
+    public ThirdPersonOrbitCamBasicMobile OrbitCamera { get; private set; } = null!;
 
     public static PlayerBuilder Build(Vector3 position, float yaw)
     {
@@ -67,7 +70,6 @@ public sealed class PlayerBuilder
         var pivot = SceneKit.Group("Camera Pivot", player.Transform, new Vector3(0f, PivotHeight, 0f));
         b.Controller = player.AddComponent<FirstPersonController>();
         b.Controller.CameraTransform = pivot.Transform;
-        b.Controller.CameraBlockers = ~(1 << PlayerLayer);
         b.Controller.Animator = b.Players[b.PlayerIndex].GetComponent<Animator>();
         b.Movement = player.AddComponent<PlayerMovementController>();
         b.BuildCarriedItems(player.Transform);
@@ -78,7 +80,11 @@ public sealed class PlayerBuilder
         b.FollowCamera = follow.AddComponent<VirtualCamera>();
         b.FollowCamera.Priority = 0;
         b.FollowCamera.FieldOfView = 58f;
-        b.Controller.CameraRig = follow.Transform;
+        b.OrbitCamera = follow.AddComponent<ThirdPersonOrbitCamBasicMobile>();
+        b.OrbitCamera.player = player.Transform;
+        b.OrbitCamera.clearanceMask = ~(1 << PlayerLayer);
+        b.Controller.PlayerCamera = follow.Transform;
+        player.AddComponent<ModelFade>();
 
         b.Camera = SceneKit.MainCamera(position + new Vector3(0f, 2f, -3f), position + new Vector3(0f, 1.5f, 0f), 58f);
         b.Camera.NearClip = 0.05f;

@@ -16,7 +16,7 @@ public sealed partial class MenusSceneBuilder
 
     private static void BuildSettings(Transform root, VexoMenusManager manager, MenuBackKey back, MenusScreens screens)
     {
-        var (screen, panel) = Modal(root, "Settings", "Settings", new Vector2(660f, 600f));
+        var (screen, panel) = Modal(root, "Settings", "Settings", new Vector2(660f, 676f));
         manager._settingsScreen = screen;
         var settings = screen.AddComponent<VexoSettings>();
         screens.Settings = settings;
@@ -52,14 +52,19 @@ public sealed partial class MenusSceneBuilder
         settings.highQuality = highButton.GetComponent<UiImage>();
         settings.highQuality!.Texture = settings.btnImgList[high ? 0 : 1];
 
+        RowLabel(panel, "Share anonymous play data", -500f, 420f);
+        var playData = screens.Add(SwitchButton(panel, "Play Data Button", TopRight, new Vector2(-RowLeft, -492f)));
+        playData.OnClick.AddListener(settings.PlayDataBtnClick);
+        settings.playDataImg = playData.GetComponent<UiImage>();
+
         var done = screens.Add(Button(panel, "Settings Done Button", "Done", Bottom, new Vector2(0f, 28f), new Vector2(260f, 68f)));
         done.OnClick.AddListener(() => manager.backToMainMenuFrom(screen));
         back.Add(screen, done);
     }
 
-    private static void RowLabel(Transform panel, string text, float top)
+    private static void RowLabel(Transform panel, string text, float top, float width = 240f)
     {
-        var label = Text(panel, text + " Label", text, TopLeft, new Vector2(RowLeft, top), new Vector2(240f, 44f), SchoolTheme.BodySize);
+        var label = Text(panel, text + " Label", text, TopLeft, new Vector2(RowLeft, top), new Vector2(width, 44f), SchoolTheme.BodySize);
         label.Style = FontStyle.Bold;
         label.Color = Palette.Ink;
         label.Wrap = false;

@@ -3,10 +3,11 @@ using Vexo.Game.frontend;
 using Vexo.Game.look;
 using Vexo.Game.progress;
 using Vexo.Game.scenes.school;
+using Vexo.Game.services;
 
 namespace Vexo.Game.scenes.menus;
 
-/// <summary>The first scene: the school backdrop, the title and the loading indicator, then on to the menus.</summary>
+/// <summary>The first scene: the service suite's long-lived objects, the school backdrop, the title and the loading indicator, then on to the menus.</summary>
 public sealed class SplashSceneBuilder : ISceneBuilder
 {
     public string Name => VexoConstants.SceneNames.SPLASH;
@@ -17,6 +18,8 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         SchoolTheme.Apply();
         SchoolBackdrop.Build();
         SoundManagerObject.Build();
+        VexoServices.CreateSuiteObjects();
+        VexoServices.SharePlayData = VexoSettings.SharesPlayData;
         var screen = SceneKit.Group("Splash Screen");
         screen.AddComponent<TitleCardView>();
         var loading = SceneKit.Group("Loading Icon", screen.Transform);
