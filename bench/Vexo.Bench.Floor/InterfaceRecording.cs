@@ -35,7 +35,7 @@ internal sealed class InterfaceRecording : IPainter2D
 
     public void FillCircle(Vector2 center, float radius, Color color) => _calls.Add(p => p.FillCircle(center, radius, color));
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => _calls.Add(p => p.DrawLine(from, to, thickness, color));
+    public void DrawLine(Vector2 startPoint, Vector2 endPoint, float thickness, Color color) => _calls.Add(p => p.DrawLine(startPoint, endPoint, thickness, color));
 
     public void DrawText(string text, Vector2 position, float size, Color color, FontStyle style = FontStyle.Regular) => _calls.Add(p => p.DrawText(text, position, size, color, style));
 

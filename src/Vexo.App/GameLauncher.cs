@@ -1,4 +1,5 @@
 using Vexo.Engine.Diagnostics;
+using Vexo.Engine.Files;
 using Vexo.Engine.Hosting;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Runtime;
@@ -124,7 +125,7 @@ internal static class GameLauncher
     // After the window opened: the work started in the background has had that long to get ready.
     private static void LoadFirstScene(GameRuntime runtime, string scene, IReadOnlyList<(string Name, bool Active)> show)
     {
-        var building = StartupTimes.ForProcess.Begin();
+        var building = StartupTimes.Begin();
         var loaded = runtime.Scenes.LoadImmediately(scene);
         foreach (var (name, active) in show)
         {

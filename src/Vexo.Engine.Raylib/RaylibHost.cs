@@ -38,7 +38,7 @@ public sealed class RaylibHost : IGameHost
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var opening = StartupTimes.ForProcess.Begin();
+        var opening = StartupTimes.Begin();
         var multisample = runtime.App.QualityLevelIndex >= QualityLevel.HighFrom;
         SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.WindowTitle);
@@ -62,7 +62,7 @@ public sealed class RaylibHost : IGameHost
 
         runtime.App.QualityChanged += OnQuality;
         var audio = AudioSystem.Of(runtime);
-        var sound = StartupTimes.ForProcess.Begin();
+        var sound = StartupTimes.Begin();
         audio.Output = RaylibAudioOutput.TryCreate(runtime.Logger) ?? (IAudioOutput)new SilentAudioOutput();
         StartupTimes.ForProcess.End(StartupPhase.SoundDevice, sound);
         var stats = options.Stats ? new FrameStats() : null;
@@ -96,7 +96,7 @@ public sealed class RaylibHost : IGameHost
 
     private static void RunFrames(GameRuntime runtime, HostOptions options, FrameStats? stats)
     {
-        var setup = StartupTimes.ForProcess.Begin();
+        var setup = StartupTimes.Begin();
         using var renderer = new RaylibRenderer();
         using var input = new InputPump(runtime.Logger);
         StartupTimes.ForProcess.End(StartupPhase.Renderer, setup);
@@ -105,7 +105,7 @@ public sealed class RaylibHost : IGameHost
         var frames = 0;
         while (!runtime.App.IsQuitRequested && (options.MaxFrames is not { } max || frames < max) && !WindowShouldClose())
         {
-            var begun = StartupTimes.ForProcess.Begin();
+            var begun = StartupTimes.Begin();
             stats?.BeginFrame();
             var rate = options.Uncapped ? 0 : runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
             if (rate != appliedRate)

@@ -62,7 +62,7 @@ public sealed unsafe class RaylibPainter : IPainter2D, IDisposable
 
     public void FillCircle(Vector2 center, float radius, EngineColor color) => DrawCircleV(center, radius, Conversions.ToRaylib(color));
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, EngineColor color) => DrawLineEx(from, to, thickness, Conversions.ToRaylib(color));
+    public void DrawLine(Vector2 startPoint, Vector2 endPoint, float thickness, EngineColor color) => DrawLineEx(startPoint, endPoint, thickness, Conversions.ToRaylib(color));
 
     public void DrawText(string text, Vector2 position, float size, EngineColor color, FontStyle style = FontStyle.Regular)
     {

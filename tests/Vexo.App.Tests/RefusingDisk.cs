@@ -1,4 +1,4 @@
-using Vexo.Engine.Storage;
+using Vexo.Engine.Files;
 
 namespace Vexo.App.Tests;
 

@@ -66,7 +66,7 @@ internal sealed unsafe class FontSet : IDisposable
             return loaded;
         }
 
-        var loading = StartupTimes.ForProcess.Begin();
+        var loading = StartupTimes.Begin();
         var font = Raylib_cs.Raylib.LoadFontEx(path, Sizes[index], _codepoints, _codepoints.Length);
         StartupTimes.ForProcess.End(StartupPhase.Font, loading);
         if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)

@@ -44,7 +44,7 @@ internal sealed class StaticBatcher : IDisposable
             return;
         }
 
-        var building = StartupTimes.ForProcess.Begin();
+        var building = StartupTimes.Begin();
         _builtVersion = world.StaticVersion;
         Builds++;
         Release();

@@ -100,7 +100,14 @@ public abstract partial class Component : EngineObject
         return GameObject.Runtime.Routines.Start(routine, this);
     }
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    /// <summary>Stops one of this component's routines; a routine another component started is left running.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && ReferenceEquals(routine.Owner, this))
+        {
+            routine.Stop();
+        }
+    }
 
     public void StopAllRoutines()
     {

@@ -29,7 +29,6 @@ public sealed class GameObject : EngineObject
         Scene = runtime.Scenes.ActiveScene;
         Scene.Add(this);
         ActiveInHierarchy = true;
-        runtime.OnObjectCreated(this);
     }
 
     internal GameRuntime Runtime { get; }

@@ -36,7 +36,7 @@ public sealed class StartupTimes
     }
 
     /// <summary>A time stamp to pass to <see cref="End"/>.</summary>
-    public long Begin() => Stopwatch.GetTimestamp();
+    public static long Begin() => Stopwatch.GetTimestamp();
 
     /// <summary>Adds the time since <paramref name="begun"/> to <paramref name="phase"/> (nothing once the first frame was shown).</summary>
     public void End(StartupPhase phase, long begun) => Add(phase, Stopwatch.GetTimestamp() - begun);

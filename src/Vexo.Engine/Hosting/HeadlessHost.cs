@@ -16,7 +16,7 @@ public sealed class HeadlessHost : IGameHost
         var frames = 0;
         while (!runtime.App.IsQuitRequested && (options.MaxFrames is not { } max || frames < max))
         {
-            var begun = StartupTimes.ForProcess.Begin();
+            var begun = StartupTimes.Begin();
             stats?.BeginFrame();
             runtime.UpdateFrame(options.SimulatedFrameSeconds);
             stats?.BeginDraw();

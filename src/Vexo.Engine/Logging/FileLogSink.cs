@@ -1,5 +1,5 @@
 using System.Text;
-using Vexo.Engine.Storage;
+using Vexo.Engine.Files;
 
 namespace Vexo.Engine.Logging;
 

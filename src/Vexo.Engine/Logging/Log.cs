@@ -1,13 +1,16 @@
-using Vexo.Engine.Runtime;
+using Vexo.Engine.Context;
 
 namespace Vexo.Engine.Logging;
 
-/// <summary>The console log of the running game; falls back to the console when no game runs.</summary>
+/// <summary>The log of the running game (the game the running code belongs to); the console when no game runs.</summary>
 public static class Log
 {
     private static readonly Logger Fallback = new(new ConsoleLogSink());
 
-    private static Logger Current => GameRuntime.CurrentOrNull?.Logger ?? Fallback;
+    /// <summary>The log the running code writes to; a game enters its own when it is made current.</summary>
+    internal static Ambient<Logger> Slot { get; } = new();
+
+    private static Logger Current => Slot.Current ?? Fallback;
 
     public static void Debug(string message) => Current.Write(LogLevel.Debug, message);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
@@ -52,6 +53,7 @@ public sealed class NavAgent : Component
     public bool HasPath => _path.Status != NavPathStatus.Invalid && _corner < _path.Corners.Count;
 
     /// <summary>Always false: paths are computed inside <see cref="SetDestination"/>.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A question asked of an agent, as the agent's other path state is.")]
     public bool PathPending => false;
 
     /// <summary>Whether the current path reaches the destination or stops at the nearest reachable point.</summary>

@@ -53,10 +53,10 @@ public sealed class CharacterController : Collider
     public float MinMoveDistance { get; set; }
 
     /// <summary>True when the bottom of the capsule touched walkable ground during the last move.</summary>
-    public bool IsGrounded => (CollisionFlags & CollisionFlags.Below) != 0;
+    public bool IsGrounded => (Contacts & MoveContacts.Below) != 0;
 
     /// <summary>Which parts of the capsule touched something during the last move.</summary>
-    public CollisionFlags CollisionFlags { get; private set; }
+    public MoveContacts Contacts { get; private set; }
 
     /// <summary>The distance actually moved by the last move divided by the delta time it ran in, in m/s.</summary>
     public Vector3 Velocity { get; private set; }
@@ -67,39 +67,39 @@ public sealed class CharacterController : Collider
     /// Moves by <paramref name="motion"/> metres, sliding along what blocks the way; returns what was touched.
     /// A mover that is not enabled does not move.
     /// </summary>
-    public CollisionFlags Move(Vector3 motion)
+    public MoveContacts Move(Vector3 motion)
     {
         var world = World;
         if (world is null || !IsActiveAndEnabled)
         {
-            return CollisionFlags.None;
+            return MoveContacts.None;
         }
 
         if (motion.Length() < MinMoveDistance)
         {
-            return CollisionFlags;
+            return Contacts;
         }
 
         var wasGrounded = IsGrounded;
         world.Refresh(this);
         var start = WorldShape;
-        var flags = CollisionFlags.None;
+        var flags = MoveContacts.None;
         var s = start.Translated(world.Depenetrate(start, this));
 
         var horizontal = motion with { Y = 0f };
         if (horizontal.LengthSquared() > 1e-12f)
         {
             var before = s;
-            var plainFlags = CollisionFlags.None;
+            var plainFlags = MoveContacts.None;
             var plain = Slide(world, before, horizontal, vertical: false, ref plainFlags);
             s = plain;
             flags |= plainFlags;
-            if ((plainFlags & CollisionFlags.Sides) != 0 && StepOffset > 0f && (wasGrounded || motion.Y <= 0f))
+            if ((plainFlags & MoveContacts.Sides) != 0 && StepOffset > 0f && (wasGrounded || motion.Y <= 0f))
             {
                 if (TryStep(world, before, horizontal, plain, out var stepped, out var stepFlags))
                 {
                     s = stepped;
-                    flags = (flags & ~CollisionFlags.Sides) | stepFlags;
+                    flags = (flags & ~MoveContacts.Sides) | stepFlags;
                 }
             }
         }
@@ -109,14 +109,14 @@ public sealed class CharacterController : Collider
             s = Slide(world, s, new Vector3(0f, motion.Y, 0f), vertical: true, ref flags);
         }
 
-        if (wasGrounded && motion.Y <= 0f && (flags & CollisionFlags.Below) == 0)
+        if (wasGrounded && motion.Y <= 0f && (flags & MoveContacts.Below) == 0)
         {
             // Keep to the ground when walking down a ramp or off a low step instead of floating off it.
             var drop = MathF.Max(StepOffset, horizontal.Length() * 1.5f);
             if (world.SweepSolids(s, new Vector3(0f, -drop, 0f), this, out var ground) && ground.Normal.Y > 0f)
             {
                 s = s.Translated(new Vector3(0f, -drop * ground.Fraction, 0f));
-                flags |= CollisionFlags.Below;
+                flags |= MoveContacts.Below;
             }
         }
 
@@ -125,7 +125,7 @@ public sealed class CharacterController : Collider
         world.Refresh(this);
         var dt = GameObject.Runtime.Time.DeltaTime;
         Velocity = dt > 0f ? moved / dt : Vector3.Zero;
-        CollisionFlags = flags;
+        Contacts = flags;
         return flags;
     }
 
@@ -163,9 +163,9 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>Climbs: lift by the step offset, move, then settle down onto the step; kept when it got further than sliding did.</summary>
-    private bool TryStep(PhysicsWorld world, in Shape before, Vector3 horizontal, in Shape plain, out Shape stepped, out CollisionFlags flags)
+    private bool TryStep(PhysicsWorld world, in Shape before, Vector3 horizontal, in Shape plain, out Shape stepped, out MoveContacts flags)
     {
-        flags = CollisionFlags.None;
+        flags = MoveContacts.None;
         stepped = before;
         var up = new Vector3(0f, StepOffset, 0f);
         var lifted = world.SweepSolids(before, up, this, out var ceiling) ? up * ceiling.Fraction : up;
@@ -203,7 +203,7 @@ public sealed class CharacterController : Collider
             return false;
         }
 
-        flags |= CollisionFlags.Below;
+        flags |= MoveContacts.Below;
         stepped = s;
         return true;
     }
@@ -223,7 +223,7 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>Sweeps along <paramref name="motion"/>, sliding along what it hits a few times; flags what was touched.</summary>
-    private Shape Slide(PhysicsWorld world, Shape s, Vector3 motion, bool vertical, ref CollisionFlags flags)
+    private Shape Slide(PhysicsWorld world, Shape s, Vector3 motion, bool vertical, ref MoveContacts flags)
     {
         var walkable = WalkableCos;
         var remaining = motion;
@@ -240,7 +240,7 @@ public sealed class CharacterController : Collider
             var n = hit.Normal;
             if (vertical)
             {
-                flags |= remaining.Y < 0f ? (n.Y > 0f ? CollisionFlags.Below : CollisionFlags.Sides) : CollisionFlags.Above;
+                flags |= remaining.Y < 0f ? (n.Y > 0f ? MoveContacts.Below : MoveContacts.Sides) : MoveContacts.Above;
 
                 // Falling onto ground or rising into a ceiling ends the vertical part; only walls let it slide on.
                 if ((remaining.Y < 0f && n.Y > 0f) || (remaining.Y > 0f && n.Y < 0f))
@@ -251,17 +251,17 @@ public sealed class CharacterController : Collider
             else if (n.Y >= walkable)
             {
                 // Walkable ground: climb it at the same horizontal pace rather than slowing on the slope.
-                flags |= CollisionFlags.Below;
+                flags |= MoveContacts.Below;
                 remaining.Y = -((n.X * remaining.X) + (n.Z * remaining.Z)) / n.Y;
                 continue;
             }
             else if (n.Y <= -walkable)
             {
-                flags |= CollisionFlags.Above;
+                flags |= MoveContacts.Above;
             }
             else
             {
-                flags |= CollisionFlags.Sides;
+                flags |= MoveContacts.Sides;
 
                 // A wall or a too-steep slope: slide along it horizontally, never up it.
                 var wall = Flat(n);

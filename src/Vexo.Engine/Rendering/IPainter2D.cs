@@ -20,7 +20,7 @@ public interface IPainter2D
 
     void FillCircle(Vector2 center, float radius, Color color);
 
-    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+    void DrawLine(Vector2 startPoint, Vector2 endPoint, float thickness, Color color);
 
     /// <summary>Draws text with its top-left at <paramref name="position"/>; <paramref name="size"/> is the line height in pixels.</summary>
     void DrawText(string text, Vector2 position, float size, Color color, FontStyle style = FontStyle.Regular);
@@ -30,7 +30,7 @@ public interface IPainter2D
     /// <summary>Draws the <paramref name="source"/> region of a texture (texture pixels) into <paramref name="dest"/>, rotated about its centre.</summary>
     void DrawTexture(Texture2D texture, RectF source, RectF dest, Color tint, float rotationDegrees = 0f);
 
-    /// <summary>Restricts drawing to a rectangle until <see cref="PopClip"/>.</summary>
+    /// <summary>Restricts drawing end a rectangle until <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);
 
     void PopClip();

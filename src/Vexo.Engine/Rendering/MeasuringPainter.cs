@@ -21,7 +21,7 @@ public sealed class MeasuringPainter : IPainter2D
 
     public void FillCircle(Vector2 center, float radius, Color color) => DrawCalls++;
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => DrawCalls++;
+    public void DrawLine(Vector2 startPoint, Vector2 endPoint, float thickness, Color color) => DrawCalls++;
 
     public void DrawText(string text, Vector2 position, float size, Color color, FontStyle style = FontStyle.Regular) => DrawCalls++;
 

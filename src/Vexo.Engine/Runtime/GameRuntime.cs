@@ -1,7 +1,9 @@
 using System.Numerics;
+using Vexo.Engine.Context;
 using Vexo.Engine.Core;
 using Vexo.Engine.Input;
 using Vexo.Engine.Logging;
+using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Routines;
 using Vexo.Engine.Scenes;
@@ -13,14 +15,16 @@ namespace Vexo.Engine.Runtime;
 
 /// <summary>
 /// One running game: its clock, scenes, objects, store, log and services, and the frame that drives
-/// them. The static facades (Time, Log, Prefs, App, SceneManager) read the current runtime.
+/// them. The static facades (Time, Log, Prefs, Rng, App, SceneManager) read the current runtime's: the
+/// one made current in the running flow of execution (a thread and what it starts), so games made side
+/// by side in tests each see their own; code outside every such flow sees the one made current last.
 /// </summary>
 public sealed partial class GameRuntime : IDisposable
 {
     /// <summary>At most this many physics steps run in one frame; the rest of a long stall is dropped.</summary>
     public const int MaxPhysicsStepsPerFrame = 5;
 
-    private static GameRuntime? _current;
+    private static readonly Ambient<GameRuntime> Slot = new();
 
     private readonly List<IRuntimeSystem> _systems = [];
     private readonly FileLogSink? _fileLog;
@@ -40,25 +44,27 @@ public sealed partial class GameRuntime : IDisposable
             Logger.AddSink(_fileLog);
         }
 
-        _current = this;
         Time = new TimeState();
         Routines = new RoutineScheduler(Time);
         Delayed = new DelayedCallScheduler(Time);
+        App = new AppServices(options.Identifier, options.Version, options.DataDirectory ?? Path.GetTempPath(), options.UrlOpener);
+        EnterAllButStore();
         Scenes = new SceneDirector(this);
         ScreenSize = options.ScreenSize;
         _idlePainter = new MeasuringPainter(ScreenSize);
         Painter = _idlePainter;
-        App = new AppServices(options.Identifier, options.Version, options.DataDirectory ?? Path.GetTempPath(), options.UrlOpener);
+        // Read once this game's log is current, so what the reading finds reaches it.
         Store = options.DataDirectory is { } d ? new KeyValueStore(Path.Combine(d, KeyValueStore.FileName), options.FileSystem) : new KeyValueStore();
+        Prefs.Slot.Enter(Store);
 
         // The named axes and buttons are read from the first frame on, before any system or component asks.
         InputRegistry.Of(this);
     }
 
     /// <summary>The running game; throws when none was created.</summary>
-    public static GameRuntime Current => _current ?? throw new InvalidOperationException("No game runtime is running.");
+    public static GameRuntime Current => Slot.Current ?? throw new InvalidOperationException("No game runtime is running.");
 
-    public static GameRuntime? CurrentOrNull => _current;
+    public static GameRuntime? CurrentOrNull => Slot.Current;
 
     public RuntimeOptions Options { get; }
 
@@ -91,8 +97,12 @@ public sealed partial class GameRuntime : IDisposable
 
     public IReadOnlyList<IRuntimeSystem> Systems => _systems;
 
-    /// <summary>Makes this runtime the current one (the facades read it).</summary>
-    public void MakeCurrent() => _current = this;
+    /// <summary>Makes this runtime the current one for the running flow of execution (the facades read it).</summary>
+    public void MakeCurrent()
+    {
+        EnterAllButStore();
+        Prefs.Slot.Enter(Store);
+    }
 
     public void AddSystem(IRuntimeSystem system)
     {
@@ -198,6 +208,15 @@ public sealed partial class GameRuntime : IDisposable
         Scenes.ProcessPendingLoads();
     }
 
+    private void EnterAllButStore()
+    {
+        Slot.Enter(this);
+        Timing.Time.Slot.Enter(Time);
+        Log.Slot.Enter(Logger);
+        Rng.Slot.Enter(Random);
+        Services.App.Slot.Enter(App);
+    }
+
     private void RunPhysicsSteps()
     {
         _fixedAccumulator += Time.Frame.DeltaTime;
@@ -288,9 +307,11 @@ public sealed partial class GameRuntime : IDisposable
         }
 
         _fileLog?.Dispose();
-        if (_current == this)
-        {
-            _current = null;
-        }
+        Slot.Leave(this);
+        Timing.Time.Slot.Leave(Time);
+        Log.Slot.Leave(Logger);
+        Prefs.Slot.Leave(Store);
+        Rng.Slot.Leave(Random);
+        Services.App.Slot.Leave(App);
     }
 }

@@ -17,11 +17,6 @@ public sealed partial class GameRuntime
 
     internal bool IsBuilding(GameObject obj) => Scenes.Building is { } b && obj.Scene == b;
 
-    internal void OnObjectCreated(GameObject obj)
-    {
-        // A new root object is active; nothing to run until components arrive.
-    }
-
     internal void OnComponentAdded(Component c)
     {
         var obj = c.GameObject;

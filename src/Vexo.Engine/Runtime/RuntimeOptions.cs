@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vexo.Engine.Files;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Services;
 using Vexo.Engine.Storage;

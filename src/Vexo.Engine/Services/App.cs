@@ -1,11 +1,14 @@
-using Vexo.Engine.Runtime;
+using Vexo.Engine.Context;
 
 namespace Vexo.Engine.Services;
 
-/// <summary>The running game's application services.</summary>
+/// <summary>The running game's application services (those of the game the running code belongs to).</summary>
 public static class App
 {
-    private static AppServices Services => GameRuntime.Current.App;
+    /// <summary>The services the running code sees; a game enters its own when it is made current.</summary>
+    internal static Ambient<AppServices> Slot { get; } = new();
+
+    private static AppServices Services => Slot.Current ?? throw new InvalidOperationException("No game runtime is running.");
 
     public static string Identifier => Services.Identifier;
 

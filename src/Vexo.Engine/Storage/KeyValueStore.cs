@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vexo.Engine.Files;
 using Vexo.Engine.Logging;
 
 namespace Vexo.Engine.Storage;

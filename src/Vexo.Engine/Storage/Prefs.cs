@@ -1,11 +1,14 @@
-using Vexo.Engine.Runtime;
+using Vexo.Engine.Context;
 
 namespace Vexo.Engine.Storage;
 
-/// <summary>The running game's persistent key-value store.</summary>
+/// <summary>The running game's persistent key-value store (the store of the game the running code belongs to).</summary>
 public static class Prefs
 {
-    private static KeyValueStore Store => GameRuntime.Current.Store;
+    /// <summary>The store the running code sees; a game enters its own when it is made current.</summary>
+    internal static Ambient<KeyValueStore> Slot { get; } = new();
+
+    private static KeyValueStore Store => Slot.Current ?? throw new InvalidOperationException("No game runtime is running.");
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 

@@ -1,11 +1,14 @@
-using Vexo.Engine.Runtime;
+using Vexo.Engine.Context;
 
 namespace Vexo.Engine.Timing;
 
-/// <summary>The running game's clock.</summary>
+/// <summary>The running game's clock: the clock of the game the running code belongs to.</summary>
 public static class Time
 {
-    private static TimeState State => GameRuntime.Current.Time;
+    /// <summary>The clock the running code sees; a game enters its own when it is made current.</summary>
+    internal static Ambient<TimeState> Slot { get; } = new();
+
+    private static TimeState State => Slot.Current ?? throw new InvalidOperationException("No game runtime is running.");
 
     /// <summary>Scaled seconds since the last frame (the fixed step inside a physics-step hook).</summary>
     public static float DeltaTime => State.DeltaTime;

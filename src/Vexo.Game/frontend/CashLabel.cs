@@ -5,19 +5,21 @@ using Vexo.Game.progress;
 
 namespace Vexo.Game.frontend;
 
-/// <summary>Keeps a label showing the player's cash while it is shown.</summary>
+/// <summary>
+/// The one way the player's cash is shown: keeps the text on its object showing the balance while it is
+/// shown, so a payment or a purchase shows on the next frame wherever the cash is on screen.
+/// </summary>
 public sealed class CashLabel : Component
 {
     private int _shown = -1;
 
+    /// <summary>The text that shows the balance; the text on this object unless set.</summary>
     public UiText? Label { get; set; }
 
-    protected override void OnEnable() => Refresh();
-
-    protected override void Update() => Refresh();
-
-    private void Refresh()
+    /// <summary>Writes the balance into the label now if it changed.</summary>
+    public void Refresh()
     {
+        Label ??= GetComponent<UiText>();
         var cash = VexoConstants.GetCash();
         if (cash != _shown && Label is not null)
         {
@@ -25,4 +27,8 @@ public sealed class CashLabel : Component
             Label.Text = cash.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
 }

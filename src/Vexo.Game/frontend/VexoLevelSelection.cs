@@ -15,13 +15,16 @@ namespace Vexo.Game.frontend;
 public sealed class VexoLevelSelection : Component
 {
     /// <summary>Levels in one chapter (one button each).</summary>
-    public const int LevelsPerChapter = 15;
+    public const int LevelsPerChapter = VexoConstants.LevelsPerChapter;
 
     /// <summary>Parent whose children, in order, are the level buttons; a button's first child is its padlock.</summary>
     public GameObject? _lvlsBtnsParent;
 
     /// <summary>Glow marker per level button, same order.</summary>
     public GameObject[] selectedGlowLevel = [];
+
+    /// <summary>Tick per level button, same order: shown on the levels already finished.</summary>
+    public GameObject[] finishedTicks = [];
 
     public Transform? btnRect;
 
@@ -41,7 +44,7 @@ public sealed class VexoLevelSelection : Component
 
     public static event ClickAction? OnLvlClicked;
 
-    /// <summary>Redraws the buttons, padlocks and glow from the stored progress.</summary>
+    /// <summary>Redraws the buttons, padlocks, ticks and glow from the stored progress.</summary>
     public void UpdateLevelsUI()
     {
         if (_lvlsBtnsParent is null)
@@ -69,6 +72,11 @@ public sealed class VexoLevelSelection : Component
             if (i < selectedGlowLevel.Length)
             {
                 selectedGlowLevel[i].SetActive(false);
+            }
+
+            if (i < finishedTicks.Length)
+            {
+                finishedTicks[i].SetActive(VexoConstants.IsLevelFinished((chapter * LevelsPerChapter) + i));
             }
         }
 
@@ -166,7 +174,7 @@ public sealed class VexoLevelSelection : Component
         if (selectionText is not null)
         {
             var number = (selected % LevelsPerChapter) + 1;
-            var task = selected >= 0 && selected < VexoGameEconomy.ObjectiveTextsArr.Length ? VexoGameEconomy.ObjectiveTextsArr[selected] : string.Empty;
+            var task = VexoGameEconomy.ObjectiveText(selected);
             selectionText.Text = "Level " + number.ToString(CultureInfo.InvariantCulture) + ":  " + task;
         }
     }

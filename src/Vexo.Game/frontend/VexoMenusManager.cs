@@ -137,10 +137,8 @@ public sealed class VexoMenusManager : Component
 
     public void PrivacyPolicy() => App.OpenUrl(VexoLinks.PrivacyPolicy);
 
-    public void UpdateCashText()
-    {
-        cashText?.Text = VexoConstants.GetCash().ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>Shows the current balance in <see cref="cashText"/> now (its cash label keeps it up to date each frame too).</summary>
+    public void UpdateCashText() => cashText?.GetComponent<CashLabel>()?.Refresh();
 
     /// <summary>True shows the character selection and hides the level selection; false the reverse.</summary>
     public void ShowCharacterSelection(bool state)

@@ -50,11 +50,7 @@ public sealed class LevelManager : Component
             Log.Debug("NextLevel");
             if (manager is not null)
             {
-                if (manager.levelNo >= 0 && manager.levelNo < manager._levelsParms.Length)
-                {
-                    manager._levelsParms[manager.levelNo].SetActive(false);
-                }
-
+                manager.Current.Level?.SetActive(false);
                 manager.NextLevel();
             }
 

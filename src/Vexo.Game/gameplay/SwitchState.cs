@@ -1,5 +1,4 @@
 using Vexo.Engine.Core;
-using Vexo.Game.progress;
 
 namespace Vexo.Game.gameplay;
 
@@ -30,18 +29,20 @@ public sealed class SwitchState : Component
 
     public GameObject? pCharacter;
 
-    protected override void Awake()
+    protected override void Awake() => instance = this;
+
+    /// <summary>Takes the playing level's own character from the level's index on (asked once every object of the scene is awake), then switches to it.</summary>
+    protected override void Start()
     {
-        instance = this;
-        var level = VexoSessionManager._selectedLvl;
+        var level = VexoGamePlayManager.CurrentLevelIndex;
         if (level >= LevelCharacterFrom && all_levels is not null && level < all_levels.ChildCount
             && all_levels.GetChild(level).GameObject.GetComponent<VELevelParameters>() is { } parameters)
         {
             pCharacter = parameters._character;
         }
-    }
 
-    protected override void Start() => enable(type.character);
+        enable(type.character);
+    }
 
     public void enable(type player) => Switch(player, true);
 

@@ -18,9 +18,6 @@ public sealed partial class VexoGamePlayManager : Component
     /// <summary>Raised when the current activity has finished; the running level's list listens.</summary>
     public delegate void NextActivity();
 
-    /// <summary>Seconds the countdown starts from when the level's time table has no entry.</summary>
-    private const int FallbackTimeLimit = 300;
-
     private Engine.Routines.Routine? _countdown;
     private float _timerElapsed;
     private LevelResult _result;
@@ -44,6 +41,7 @@ public sealed partial class VexoGamePlayManager : Component
     /// <summary>The countdown may go on; set when a level starts, cleared when it ends (also by the time running out).</summary>
     public bool _timerFlag = true;
 
+    /// <summary>The activity runner of the level being played; changes with <see cref="Current"/>.</summary>
     public LevelManager? levelManager;
 
     public VexoGamePlayUIManager? _gpUIManager;
@@ -76,20 +74,23 @@ public sealed partial class VexoGamePlayManager : Component
 
     public int LevelNoToEnable => levelNoToEnable;
 
-    /// <summary>The level index whose completion the complete screen shows, or -1 before any.</summary>
-    public int CompletedLevel { get; private set; } = -1;
+    /// <summary>
+    /// The level being played now. Only the scene's start and <see cref="NextLevel"/> change it; the
+    /// result screens, the HUD and the level objects ask it which level is playing.
+    /// </summary>
+    public PlayingLevel Current { get; private set; }
+
+    /// <summary>The index of the level being played: the live manager's, or the one chosen for the next gameplay scene when none runs.</summary>
+    public static int CurrentLevelIndex => instance is { } manager ? manager.Current.Index : VexoSessionManager._selectedLvl;
 
     /// <summary>The activity runner of the level being played now, or null when that level object is not active.</summary>
-    public LevelManager? CurrentLevel => LevelObject(VexoSessionManager._selectedLvl) is { ActiveSelf: true } level ? level.GetComponent<LevelManager>() : null;
+    public LevelManager? CurrentLevel => Current.Level is { ActiveSelf: true } ? Current.LevelManager : null;
 
     /// <summary>The current step of the level being played now, or null.</summary>
     public GameObject? CurrentActivity => CurrentLevel?.CurrentActivity;
 
     /// <summary>Whether the level has ended in failure or completion (each shows once per scene).</summary>
     public LevelResult Result => _result;
-
-    /// <summary>Coins the complete screen counts up to and pays into the balance once per completion.</summary>
-    public const int CompletionReward = VexoLevelComplete.CoinsTarget;
 
     protected override void Awake()
     {
@@ -103,6 +104,7 @@ public sealed partial class VexoGamePlayManager : Component
         }
 
         levelNoToEnable = testLevel ? levelNo : VexoSessionManager._selectedLvl;
+        MakeCurrent(levelNoToEnable);
         Log.Debug($"Level to enable: {levelNoToEnable}");
         SetPlayer(playerIndex);
     }
@@ -110,7 +112,6 @@ public sealed partial class VexoGamePlayManager : Component
     protected override void OnEnable()
     {
         environment?.SetActive(true);
-        levelManager = LevelObject(levelNoToEnable)?.GetComponent<LevelManager>();
         if (levelManager?._playerPos is { } start && _TPPlayer is not null)
         {
             _TPPlayer.Transform.SetPositionAndRotation(start.Position, start.Rotation);
@@ -120,7 +121,7 @@ public sealed partial class VexoGamePlayManager : Component
             }
         }
 
-        LogLevelEvent(LevelEvents.Play(levelNoToEnable));
+        LogLevelEvent(LevelEvents.Play(Current.Index));
         VexoGamePlayUIManager.OnStartGame += VexoGamePlayUIManager_OnStartGame;
         VEPlayerTriggerHandler.onPlayerRached += PlayerTriggerHandler_onPlayerRached;
         VECarTriggerHandler.onCarReached += CarTriggerHandler_onCarReached;
@@ -162,21 +163,41 @@ public sealed partial class VexoGamePlayManager : Component
 
     public void MainUIOFF() => _gpUIManager?._mainUI?.SetActive(false);
 
-    private GameObject? LevelObject(int index) => index >= 0 && index < _levelsParms.Length ? _levelsParms[index] : null;
+    /// <summary>
+    /// The level at <paramref name="index"/>, brought into the scene's levels: the one place where a level
+    /// index is checked, so an index outside them (a damaged choice) plays the nearest level.
+    /// </summary>
+    public PlayingLevel LevelAt(int index)
+    {
+        if (_levelsParms.Length == 0)
+        {
+            return new PlayingLevel(Math.Max(0, index), null, null);
+        }
 
-    private static int TimeLimit(int level) =>
-        level >= 0 && level < VexoGameEconomy.LevelsTimeArr.Length ? VexoGameEconomy.LevelsTimeArr[level] : FallbackTimeLimit;
+        var clamped = Math.Clamp(index, 0, _levelsParms.Length - 1);
+        var level = _levelsParms[clamped];
+        return new PlayingLevel(clamped, level, level?.GetComponent<LevelManager>());
+    }
+
+    /// <summary>Makes the level at <paramref name="index"/> the one being played (the scene's start and the next level only).</summary>
+    private void MakeCurrent(int index)
+    {
+        Current = LevelAt(index);
+        levelManager = Current.LevelManager;
+    }
 
     private void VexoGamePlayUIManager_OnStartGame()
     {
         Time.TimeScale = 1f;
         VexoSoundManager.instance_?.PlayMusic(SoundName.GPMusic);
+        // Looked up again now that every scene-set value is in place (a manager added outside a scene build awakes at once).
+        MakeCurrent(levelNoToEnable);
         if (testLevel)
         {
-            VexoSessionManager._selectedLvl = levelNoToEnable;
+            VexoSessionManager._selectedLvl = Current.Index;
         }
 
-        LevelObject(levelNoToEnable)?.SetActive(true);
-        StartCountdown(levelNoToEnable);
+        Current.Level?.SetActive(true);
+        StartCountdown(Current.Index);
     }
 }

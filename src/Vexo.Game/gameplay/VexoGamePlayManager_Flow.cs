@@ -13,7 +13,7 @@ namespace Vexo.Game.gameplay;
 public sealed partial class VexoGamePlayManager
 {
     /// <summary>Levels in one chapter; index L is chapter L / 15 at position L % 15.</summary>
-    public const int LevelsPerChapter = 15;
+    public const int LevelsPerChapter = VexoConstants.LevelsPerChapter;
 
     /// <summary>Level failed: the game stops behind the fail screen. Shown once per scene.</summary>
     public void TimeOverGameOver()
@@ -28,12 +28,12 @@ public sealed partial class VexoGamePlayManager
         Time.TimeScale = 0f;
         VexoSoundManager.instance_?.PlayMusic(SoundName.GameOverSFX);
         VexoServices.ShowInterstitial(PlaceholderName.GamePlayFail);
-        LogLevelEvent(LevelEvents.Failed(VexoSessionManager._selectedLvl));
+        LogLevelEvent(LevelEvents.Failed(Current.Index));
         _gpUIManager?._LevelFailScreen?.SetActive(true);
         _gpUIManager?.HideBanner();
     }
 
-    /// <summary>Level complete: unlocks what the level earns, pays the coins once and shows the complete screen.</summary>
+    /// <summary>Level complete: unlocks what the level earns, pays its coins once and shows the complete screen.</summary>
     public void ShowLevelComplete()
     {
         if (_result != LevelResult.Playing)
@@ -43,67 +43,55 @@ public sealed partial class VexoGamePlayManager
 
         _result = LevelResult.Completed;
         _timerFlag = false;
-        CompletedLevel = VexoSessionManager._selectedLvl;
-        UnlockAfter(CompletedLevel);
-        VexoConstants.AddCash(CompletionReward);
+        var finished = Current.Index;
+        VexoConstants.UnlockAfter(finished);
+        VexoConstants.AddCash(VexoGameEconomy.LevelFinishReward(endsOnCompleteScreen: true));
         Time.TimeScale = 0f;
         VexoSoundManager.instance_?.PlayMusic(SoundName.GameCmpltSFX);
-        LogLevelEvent(LevelEvents.Complete(CompletedLevel));
-        VexoSessionManager._selectedLvl = 0;
+        LogLevelEvent(LevelEvents.Complete(finished));
         _gpUIManager?._LevelCompltScreen?.SetActive(true);
     }
 
     /// <summary>
-    /// The running level's list is used up: unlock, then the next level object, which starts its own
-    /// countdown from its own time limit, or, after a chapter's last level, the complete screen.
+    /// The running level's list is used up: unlock and pay, then the next level object, which starts its
+    /// own countdown from its own time limit, or, after a chapter's last level, the complete screen.
     /// </summary>
     public void NextLevel()
     {
-        var finished = VexoSessionManager._selectedLvl;
-        UnlockAfter(finished);
-        if (IsChapterEnd(finished) || finished + 1 > _levelsParms.Length - 1)
+        var finished = Current.Index;
+        VexoConstants.UnlockAfter(finished);
+        var next = LevelAt(finished + 1);
+        if (IsChapterEnd(finished) || next.Index != finished + 1)
         {
             ShowLevelComplete();
             return;
         }
 
-        VexoSessionManager._selectedLvl = finished + 1;
-        var next = _levelsParms[finished + 1];
-        next.SetActive(true);
-        _levelsParms[finished].SetActive(false);
-        if (next.GetComponent<LevelManager>()?._playerPos is { } start && _TPPlayer is not null)
+        var coins = VexoGameEconomy.LevelFinishReward(endsOnCompleteScreen: false);
+        VexoConstants.AddCash(coins);
+        var previous = Current.Level;
+        MakeCurrent(next.Index);
+        VexoSessionManager._selectedLvl = next.Index;
+        next.Level?.SetActive(true);
+        previous?.SetActive(false);
+        if (next.LevelManager?._playerPos is { } start && _TPPlayer is not null)
         {
             _TPPlayer.Transform.Position = start.Position;
         }
 
         LogLevelEvent(LevelEvents.Complete(finished));
-        LogLevelEvent(LevelEvents.Play(finished + 1));
-        StartCountdown(finished + 1);
+        LogLevelEvent(LevelEvents.Play(next.Index));
+        StartCountdown(next.Index);
+        _gpUIManager?.ShowLevelBanner(finished, coins);
     }
 
     /// <summary>True for a chapter's last level (positions 14 and 29).</summary>
     public static bool IsChapterEnd(int level) => level % LevelsPerChapter == LevelsPerChapter - 1;
 
-    /// <summary>Raises the level's chapter's stored number by one when it equals the level's position; replays change nothing.</summary>
-    public static void UnlockAfter(int level)
-    {
-        if (level < 0)
-        {
-            return;
-        }
-
-        var chapter = level / LevelsPerChapter;
-        var position = level % LevelsPerChapter;
-        if (VexoConstants.GetUnlockedLevels(chapter) == position)
-        {
-            VexoConstants.TestSetUnlockedLevels(position + 1, chapter);
-        }
-    }
-
     /// <summary>The level's own countdown: from its time limit, shown at once; the running routine carries on counting it.</summary>
     private void StartCountdown(int level)
     {
-        _timerCurrentValue = TimeLimit(level);
+        _timerCurrentValue = VexoGameEconomy.TimeLimit(level);
         _timerElapsed = 0f;
         _timerFlag = true;
         _gpUIManager?.updateTimeUI(_timerCurrentValue);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vexo.Engine.Core;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
+using Vexo.Game.gameplay.hud;
 using Vexo.Game.services;
 
 namespace Vexo.Game.gameplay;
@@ -35,6 +36,9 @@ public sealed partial class VexoGamePlayUIManager : Component
 
     public UiText? _timerText;
 
+    /// <summary>The short "Level N complete" banner shown when a level runs on into the next.</summary>
+    public LevelBanner? _levelBanner;
+
     protected override void OnEnable()
     {
         VexoObjectiveControl.OnOKClicked += VexoObjectiveControl_OnOKClicked;
@@ -65,6 +69,9 @@ public sealed partial class VexoGamePlayUIManager : Component
             _timerText.Text = timeValue.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>Shows the "Level N complete" banner for a finished level index and the coins it paid.</summary>
+    public void ShowLevelBanner(int level, int coins) => _levelBanner?.Show(level, coins);
 
     /// <summary>Shows the ads banner.</summary>
     public void ShowBanner() => VexoServices.ShowBanner();

@@ -83,8 +83,7 @@ public sealed partial class VexoGamePlayUIManager
 
     private void VexoLevelComplete_OnBtnClicked(UiButton btn)
     {
-        var manager = VexoGamePlayManager.instance;
-        var finished = manager is null ? VexoSessionManager._selectedLvl : manager.CompletedLevel >= 0 ? manager.CompletedLevel : manager.levelNoToEnable;
+        var finished = VexoGamePlayManager.CurrentLevelIndex;
         ClickSound();
         ShowLoadingIcons();
         switch (btn.TagNumber)
@@ -101,6 +100,8 @@ public sealed partial class VexoGamePlayUIManager
                     VexoConstants.chap1Completed = true;
                 }
 
+                // Home leaves for the menus from the first level, as Next does at a chapter's end.
+                VexoSessionManager._selectedLvl = 0;
                 LoadMenus();
                 break;
             default:

@@ -2,14 +2,15 @@ using System.Globalization;
 using Vexo.Engine.Core;
 using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
+using Vexo.Game.progress;
 
 namespace Vexo.Game.gameplay;
 
 /// <summary>The level-complete screen: counts the earned coins up one per rendered frame and forwards its buttons (retry 0, home 1, next otherwise).</summary>
 public sealed class VexoLevelComplete : Component
 {
-    /// <summary>The coins a completed level earns (and the counter's last number).</summary>
-    public const int CoinsTarget = 100;
+    /// <summary>The counter's last number: the coins the complete screen pays on top of the level's own.</summary>
+    public const int CoinsTarget = VexoGameEconomy.CompletionReward;
 
     private int _firstFrame;
     private int _shown;

@@ -37,13 +37,9 @@ public sealed class VexoObjectiveControl : Component
     {
         if (_ObjectiveTxt is not null)
         {
-            _ObjectiveTxt.Text = ObjectiveText(VexoSessionManager._selectedLvl);
+            _ObjectiveTxt.Text = VexoGameEconomy.ObjectiveText(VexoGamePlayManager.CurrentLevelIndex);
         }
     }
-
-    /// <summary>The objective of a level index, or an empty text outside the table.</summary>
-    public static string ObjectiveText(int level) =>
-        level >= 0 && level < VexoGameEconomy.ObjectiveTextsArr.Length ? VexoGameEconomy.ObjectiveTextsArr[level] : string.Empty;
 
     public void OKButtonClick() => OnOKClicked?.Invoke();
 

@@ -34,8 +34,11 @@ public static class VexoConstants
     public const string kTagCarPoint = "CarPoint";
     public const string kTagPlayerPoint = "PlayerPoint";
 
+    /// <summary>Levels in one chapter; level index L is chapter L / 15 at position L % 15.</summary>
+    public const int LevelsPerChapter = 15;
+
     /// <summary>The chapter count that marks a chapter as finished (all fifteen levels).</summary>
-    private const int CompletedChapterValue = 15;
+    private const int CompletedChapterValue = LevelsPerChapter;
 
     /// <summary>The stories: chapter 0 and chapter 1.</summary>
     private const int ChapterCount = 2;
@@ -70,6 +73,30 @@ public static class VexoConstants
 
     /// <summary>Writes a chapter's unlocked level whatever the current chapter is (for testing).</summary>
     public static void TestSetUnlockedLevels(int levelCount, int chpNum) => Prefs.SetInt(UnlockedLevelKey(chpNum), levelCount);
+
+    /// <summary>
+    /// A level index was finished: its chapter's stored number goes up by one when it equals the level's
+    /// position in that chapter (the furthest level reached), so a replay changes nothing. Whatever the
+    /// current chapter is.
+    /// </summary>
+    public static void UnlockAfter(int level)
+    {
+        if (level < 0)
+        {
+            return;
+        }
+
+        var chapter = level / LevelsPerChapter;
+        var position = level % LevelsPerChapter;
+        if (GetUnlockedLevels(chapter) == position)
+        {
+            Prefs.SetInt(UnlockedLevelKey(chapter), position + 1);
+        }
+    }
+
+    /// <summary>True when the level index was finished before: its position lies below its chapter's stored number.</summary>
+    public static bool IsLevelFinished(int level) =>
+        level >= 0 && level % LevelsPerChapter < GetUnlockedLevels(level / LevelsPerChapter);
 
     /// <summary>True exactly when the first chapter's stored number is 15, whatever the current chapter (read as stored: 16 is not complete).</summary>
     public static bool Chapter1Completed() => Prefs.GetInt(UnlockedLevelKey(0), 0) == CompletedChapterValue;

@@ -1,8 +1,20 @@
 namespace Vexo.Game.progress;
 
-/// <summary>The built-in level table: the objective text and the time limit in seconds of every level index.</summary>
+/// <summary>
+/// The built-in level table: the objective text and the time limit in seconds of every level index, and
+/// the coins a finished level pays.
+/// </summary>
 public static class VexoGameEconomy
 {
+    /// <summary>Coins every finished level pays, replays too.</summary>
+    public const int LevelReward = 25;
+
+    /// <summary>Coins the level-complete screen counts up to and pays on top of the level's own.</summary>
+    public const int CompletionReward = 100;
+
+    /// <summary>Seconds the countdown starts from for a level index the time table has no entry for.</summary>
+    public const int FallbackTimeLimit = 300;
+
     /// <summary>One objective text per level index 0–29, shown exactly as written.</summary>
     public static readonly string[] ObjectiveTextsArr =
     [
@@ -44,4 +56,18 @@ public static class VexoGameEconomy
         300, 280, 260, 200, 300, 280, 260, 200, 300, 280, 280, 260, 200, 300, 280,
         300, 280, 300, 320, 340, 360, 380, 300, 320, 340, 360, 380, 300, 320, 340, 360,
     ];
+
+    /// <summary>
+    /// The coins finishing a level pays: the level's own, with the complete screen's on top when the level
+    /// ends on it (a chapter's last level, a car mission, the scene's last level object).
+    /// </summary>
+    public static int LevelFinishReward(bool endsOnCompleteScreen) => LevelReward + (endsOnCompleteScreen ? CompletionReward : 0);
+
+    /// <summary>The objective of a level index, or an empty text outside the table.</summary>
+    public static string ObjectiveText(int level) =>
+        level >= 0 && level < ObjectiveTextsArr.Length ? ObjectiveTextsArr[level] : string.Empty;
+
+    /// <summary>The time limit of a level index in seconds, or <see cref="FallbackTimeLimit"/> outside the table.</summary>
+    public static int TimeLimit(int level) =>
+        level >= 0 && level < LevelsTimeArr.Length ? LevelsTimeArr[level] : FallbackTimeLimit;
 }

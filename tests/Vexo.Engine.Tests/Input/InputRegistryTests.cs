@@ -314,16 +314,6 @@ public sealed class InputRegistryTests
         Assert.False(VirtualInput.GetButton("Fly"));
     }
 
-    [Fact]
-    public void Facade_without_a_running_game_reads_nothing_and_ignores_feeds()
-    {
-        Assert.Null(Vexo.Engine.Runtime.GameRuntime.CurrentOrNull);
-        VirtualInput.Press("Jump");
-        VirtualInput.SetAxis("Horizontal", 1f);
-        Assert.False(VirtualInput.GetButton("Jump"));
-        Assert.Equal(0f, VirtualInput.GetAxis("Horizontal"));
-    }
-
     private static void Push(InputDevices devices, string source, InputRegistry? registry = null)
     {
         var parts = source.Split(' ');

@@ -6,6 +6,7 @@ using Vexo.Engine.Tests.Core;
 
 namespace Vexo.Engine.Tests.Logging;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LogTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("vexo-log-").FullName;

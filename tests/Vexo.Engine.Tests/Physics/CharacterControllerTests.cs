@@ -38,7 +38,7 @@ public sealed class CharacterControllerTests : IDisposable
             z = p.Z;
             if (p.X + Radius > 1.99f)
             {
-                Assert.True((flags & CollisionFlags.Sides) != 0);
+                Assert.True((flags & MoveContacts.Sides) != 0);
             }
         }
 
@@ -119,7 +119,7 @@ public sealed class CharacterControllerTests : IDisposable
         _f.Steps(60);
         Assert.True(mover.IsGrounded);
         AssertFeet(0f, mover);
-        Assert.Equal(CollisionFlags.Below, mover.CollisionFlags);
+        Assert.Equal(MoveContacts.Below, mover.Contacts);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class CharacterControllerTests : IDisposable
 
         var flags = mover.Move(new Vector3(0f, 3f, 0f));
 
-        Assert.True((flags & CollisionFlags.Above) != 0);
+        Assert.True((flags & MoveContacts.Above) != 0);
         Assert.InRange(mover.Transform.Position.Y + 0.9f, 1.98f, 2f);
     }
 }

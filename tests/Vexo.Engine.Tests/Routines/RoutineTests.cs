@@ -227,6 +227,19 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_component_stops_only_its_own_routines()
+    {
+        var other = new GameObject("other").AddComponent<Host>();
+        var r = _host.StartRoutine(Steps(null, 10));
+        other.StopRoutine(r);
+        _f.Frames(2);
+        Assert.False(r.IsDone);
+
+        _host.StopRoutine(r);
+        Assert.True(r.IsDone);
+    }
+
+    [Fact]
     public void A_routine_nested_in_another_ends_with_the_object_too()
     {
         var order = new List<string>();

@@ -80,7 +80,7 @@ public sealed class ScreenNoticesTests : IDisposable
         {
         }
 
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+        public void DrawLine(Vector2 startPoint, Vector2 endPoint, float thickness, Color color)
         {
         }
 

@@ -65,7 +65,7 @@ public sealed class FrontEndFlowTests : IDisposable
         play.PlayCurrentLevel();
         var screens = play.Manager._gpUIManager!;
         Assert.True(screens._LevelCompltScreen!.ActiveSelf);
-        Assert.Equal(100, VexoConstants.GetCash());
+        Assert.Equal(125, VexoConstants.GetCash()); // the level's own 25 and the complete screen's 100
         play.Click(screens._LevelCompltScreen.GetComponentsInChildren<Engine.UI.UiButton>().Single(b => b.GameObject.Tag == "1"));
         _game.Frames(8);
         Assert.Equal("Menus", SceneManager.ActiveScene.Name);
@@ -76,7 +76,7 @@ public sealed class FrontEndFlowTests : IDisposable
         _menus.Click("Next Character Button");
         _menus.Click("Buy Button");
         _menus.Click("Select Button");
-        Assert.Equal((1, 0), (VexoConstants.GetSelectedPlayer(), VexoConstants.GetCash()));
+        Assert.Equal((1, 25), (VexoConstants.GetSelectedPlayer(), VexoConstants.GetCash()));
     }
 
     [Fact]

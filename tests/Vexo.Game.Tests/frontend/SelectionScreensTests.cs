@@ -28,7 +28,7 @@ public sealed class SelectionScreensTests : IDisposable
     [InlineData(1, 0, 1, 0)]
     [InlineData(1, 7, 8, 7)]
     [InlineData(0, 40, 15, 14)] // a stored number past the buttons opens them all and glows in range
-    public void The_level_buttons_open_up_to_the_stored_level_and_the_furthest_one_glows(int chapter, int unlocked, int open, int glow)
+    public void The_level_buttons_open_up_to_the_stored_level_the_furthest_one_glows_and_the_finished_ones_carry_a_tick(int chapter, int unlocked, int open, int glow)
     {
         VexoConstants.SetChapter(chapter);
         VexoConstants.TestSetUnlockedLevels(unlocked, chapter);
@@ -40,6 +40,7 @@ public sealed class SelectionScreensTests : IDisposable
         Assert.Equal(open, buttons.Count(b => b.Interactable));
         Assert.All(buttons, b => Assert.Equal(!b.Interactable, b.Transform.Children[0].GameObject.ActiveSelf));
         Assert.Equal([glow], Levels.selectedGlowLevel.Select((g, i) => (g, i)).Where(x => x.g.ActiveSelf).Select(x => x.i));
+        Assert.Equal(Enumerable.Range(0, Math.Min(unlocked, 15)), Levels.finishedTicks.Select((t, i) => (t, i)).Where(x => x.t.ActiveSelf).Select(x => x.i)); // the levels finished
         Assert.Equal(Enumerable.Range(chapter * 15, 15), buttons.Select(b => b.TagNumber));
         Assert.Equal("Story " + (chapter + 1), Levels.chapterText!.Text);
     }

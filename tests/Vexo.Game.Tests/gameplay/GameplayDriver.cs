@@ -30,7 +30,7 @@ public sealed class GameplayDriver
     public GameObject Player => Manager._TPPlayer?.Transform.Root.GameObject ?? throw new InvalidOperationException("No player.");
 
     /// <summary>The level object being played now.</summary>
-    public LevelManager CurrentLevel => Manager._levelsParms[VexoSessionManager._selectedLvl].GetComponent<LevelManager>()!;
+    public LevelManager CurrentLevel => Manager.Current.LevelManager ?? throw new InvalidOperationException("No level is playing.");
 
     /// <summary>Loads the gameplay scene at a level index and lets its first frame run.</summary>
     public void Load(int level)

@@ -48,20 +48,6 @@ public sealed partial class LevelFlowTests
     }
 
     [Theory]
-    [InlineData(0, 0, 0, 1)] // fresh progress: finishing the first level unlocks the second
-    [InlineData(2, 0, 5, 5)] // a replay changes nothing
-    [InlineData(16, 1, 1, 2)] // the second chapter counts by position: index 16 is its second level
-    [InlineData(16, 1, 0, 0)] // ... and only raises the number when it equals that position
-    public void Finishing_a_level_raises_its_chapters_number_only_from_its_own_position(int level, int chapter, int stored, int expected)
-    {
-        using var game = new GameFixture();
-        VexoConstants.TestSetUnlockedLevels(stored, chapter);
-        VexoGamePlayManager.UnlockAfter(level);
-        Assert.Equal(expected, Engine.Storage.Prefs.GetInt(VexoConstants.UnlockedLevelKey(chapter), 0));
-        Assert.Equal(0, Engine.Storage.Prefs.GetInt(VexoConstants.UnlockedLevelKey(1 - chapter), 0));
-    }
-
-    [Theory]
     [InlineData(14)]
     [InlineData(29)]
     public void A_chapters_last_level_ends_on_the_complete_screen_instead_of_running_into_the_next_chapter(int last)
@@ -72,9 +58,11 @@ public sealed partial class LevelFlowTests
         Assert.Equal(LevelResult.Completed, f.Manager.Result);
         Assert.True(f.Manager._gpUIManager!._LevelCompltScreen!.ActiveSelf);
         Assert.False(f.Levels[(last + 1) % 30].ActiveSelf);
-        Assert.Equal(0, VexoSessionManager._selectedLvl);
-        Assert.Equal(last, f.Manager.CompletedLevel);
         Assert.Equal(0f, Time.TimeScale);
+
+        // The finished level stays the current one behind the complete screen; its buttons decide what plays next.
+        Assert.Equal(last, f.Manager.Current.Index);
+        Assert.Equal(last, VexoSessionManager._selectedLvl);
     }
 
     [Fact]
@@ -207,7 +195,7 @@ public sealed partial class LevelFlowTests
     }
 
     [Fact]
-    public void A_completion_pays_the_counted_coins_into_the_balance_once()
+    public void A_completion_pays_the_level_and_the_counted_coins_into_the_balance_once()
     {
         using var f = new LevelFixture(4, Levels(5, "Untagged"));
         f.Frames(1);
@@ -215,8 +203,68 @@ public sealed partial class LevelFlowTests
         VexoConstants.TestSetUnlockedLevels(4, 0);
         f.Manager.ShowLevelComplete();
         f.Manager.ShowLevelComplete();
-        Assert.Equal(50 + VexoGamePlayManager.CompletionReward, VexoConstants.GetCash());
+        Assert.Equal(50 + 25 + 100, VexoConstants.GetCash());
         Assert.Equal(5, VexoConstants.GetUnlockedLevels());
+    }
+
+    [Theory]
+    [InlineData(0, 0, "Level 1 complete")] // the first level, fresh progress
+    [InlineData(2, 5, "Level 3 complete")] // a replay pays as well
+    [InlineData(16, 1, "Level 2 complete")] // the second story numbers its own levels
+    public void A_level_that_runs_on_pays_its_coins_and_says_so_in_a_short_banner(int level, int stored, string title)
+    {
+        using var f = new LevelFixture(level, Levels(20, "Untagged"));
+        VexoConstants.TestSetUnlockedLevels(stored, level / 15);
+        f.Frames(2);
+        var banner = f.Manager._gpUIManager!._levelBanner!;
+        Assert.False(banner.GameObject.ActiveSelf);
+
+        f.Manager.Vexo_NextActivity();
+        Assert.Equal(level + 1, f.Manager.Current.Index);
+        Assert.Equal(VexoGameEconomy.LevelReward, VexoConstants.GetCash());
+        Assert.True(banner.GameObject.ActiveSelf);
+        Assert.Equal((title, "+25"), (banner.titleText!.Text, banner.coinsText!.Text));
+        Assert.False(f.Manager._gpUIManager._LevelCompltScreen!.ActiveSelf);
+
+        f.Seconds(Game.gameplay.hud.LevelBanner.ShowSeconds + 0.1);
+        Assert.False(banner.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(2, 2)]
+    [InlineData(40, 4)] // a choice past the scene's levels plays its last
+    public void The_playing_level_is_checked_against_the_scenes_levels_and_the_hud_reads_it(int chosen, int played)
+    {
+        using var f = new LevelFixture(chosen, Enumerable.Range(0, 5).Select(_ => new[] { Step.Objective, new Step() }).ToArray());
+        f.Frames(2);
+        Assert.Equal(played, f.Manager.Current.Index);
+        Assert.Same(f.Levels[played], f.Manager.Current.Level);
+        Assert.True(f.Levels[played].ActiveSelf);
+        Assert.Same(f.Levels[played].GetComponent<LevelManager>(), f.Manager.CurrentLevel);
+        Assert.Equal(Text(VexoGameEconomy.TimeLimit(played)), f.Manager._gpUIManager!._timerText!.Text);
+        Assert.Equal(VexoGameEconomy.ObjectiveText(played), f.Game.Runtime.Scenes.FindObjectOfType<VexoObjectiveControl>(includeInactive: true)!._ObjectiveTxt!.Text);
+    }
+
+    [Fact]
+    public void The_next_level_becomes_the_playing_one_for_every_reader_and_a_retry_replays_it()
+    {
+        using var f = new LevelFixture(1, Enumerable.Range(0, 4).Select(_ => new[] { new Step(), Step.Objective }).ToArray());
+        f.Frames(2);
+        f.Manager.Vexo_NextActivity(); // the walk: the objective step follows
+        var panel = f.Game.Runtime.Scenes.FindObjectOfType<VexoObjectiveControl>(includeInactive: true)!;
+        Assert.Equal(VexoGameEconomy.ObjectiveText(1), panel._ObjectiveTxt!.Text);
+
+        panel.okBtn!.Click(); // the objective step closes: level 1 is done
+        f.Frames(1);
+        Assert.Equal(2, f.Manager.Current.Index);
+        Assert.Same(f.Levels[2].GetComponent<LevelManager>(), f.Manager.levelManager);
+        Assert.Same(f.Activity(2, 0), f.Manager.CurrentActivity);
+        Assert.False(f.Levels[1].ActiveSelf);
+        Assert.Equal(2, VexoSessionManager._selectedLvl); // a reload of the scene replays the level that runs now
+
+        f.Manager.Vexo_NextActivity();
+        Assert.Equal(VexoGameEconomy.ObjectiveText(2), panel._ObjectiveTxt.Text);
     }
 
     [Fact]

@@ -40,10 +40,10 @@ public sealed class LevelPlayTests : IDisposable
         var manager = _play.Manager;
         Assert.Equal(LevelResult.Completed, manager.Result);
         Assert.True(manager._gpUIManager!._LevelCompltScreen!.ActiveSelf);
-        Assert.Equal(0, VexoSessionManager._selectedLvl);
+        Assert.Equal(14, manager.Current.Index);
         Assert.Equal(15, VexoConstants.GetUnlockedLevels());
         Assert.True(VexoConstants.Chapter1Completed());
-        Assert.Equal(VexoGamePlayManager.CompletionReward, VexoConstants.GetCash());
+        Assert.Equal(VexoGameEconomy.LevelReward + VexoGameEconomy.CompletionReward, VexoConstants.GetCash());
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class LevelPlayTests : IDisposable
 
         // The next level's objective step: its own text, its own time, held until OK.
         Assert.True(ui._ObjectiveScreen.ActiveSelf);
-        Assert.Equal(VexoObjectiveControl.ObjectiveText(16), panel._ObjectiveTxt!.Text);
+        Assert.Equal(Game.progress.VexoGameEconomy.ObjectiveText(16), panel._ObjectiveTxt!.Text);
         Assert.Equal(limits[16].ToString(CultureInfo.InvariantCulture), ui._timerText!.Text);
         _game.Seconds(2);
         Assert.Equal(limits[16], _play.Manager._timerCurrentValue);

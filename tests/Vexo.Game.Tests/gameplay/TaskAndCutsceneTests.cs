@@ -125,7 +125,7 @@ public sealed class TaskAndCutsceneTests
         f.Frames(2);
         Assert.Equal(1, Game.progress.VexoSessionManager._selectedLvl);
         Assert.True(ui._ObjectiveScreen.ActiveSelf);
-        Assert.Equal(VexoObjectiveControl.ObjectiveText(1), panel._ObjectiveTxt!.Text);
+        Assert.Equal(Game.progress.VexoGameEconomy.ObjectiveText(1), panel._ObjectiveTxt!.Text);
         play.Click(panel.okBtn!);
         Assert.False(ui._ObjectiveScreen.ActiveSelf);
         Assert.Same(f.Activity(1, 1), f.Levels[1].GetComponent<LevelManager>()!.CurrentActivity);

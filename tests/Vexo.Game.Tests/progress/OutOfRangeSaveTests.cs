@@ -44,7 +44,7 @@ public sealed class OutOfRangeSaveTests : IDisposable
     public void Finishing_the_first_level_on_a_negative_stored_level_still_opens_the_next()
     {
         Prefs.SetInt("0kKEYMaxUnlockedLvl", -1);
-        VexoGamePlayManager.UnlockAfter(0);
+        VexoConstants.UnlockAfter(0);
         Assert.Equal(1, VexoConstants.GetUnlockedLevels());
     }
 }

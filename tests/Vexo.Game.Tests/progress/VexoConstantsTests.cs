@@ -65,6 +65,21 @@ public sealed class VexoConstantsTests : IDisposable
         Assert.Equal(0, VexoConstants.GetUnlockedLevels());
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 1)] // fresh progress: finishing the first level unlocks the second
+    [InlineData(2, 0, 5, 5)] // a replay changes nothing
+    [InlineData(14, 0, 14, 15)] // the chapter's last level completes it
+    [InlineData(16, 1, 1, 2)] // the second chapter counts by position: index 16 is its second level
+    [InlineData(16, 1, 0, 0)] // ... and only raises the number when it equals that position
+    public void Finishing_a_level_raises_its_chapters_number_only_from_its_own_position(int level, int chapter, int stored, int expected)
+    {
+        VexoConstants.TestSetUnlockedLevels(stored, chapter);
+        VexoConstants.SetChapter(1 - chapter); // whatever chapter is current
+        VexoConstants.UnlockAfter(level);
+        Assert.Equal(expected, Prefs.GetInt(VexoConstants.UnlockedLevelKey(chapter), 0));
+        Assert.Equal(0, Prefs.GetInt(VexoConstants.UnlockedLevelKey(1 - chapter), 0));
+    }
+
     [Fact]
     public void A_chapter_change_between_read_and_write_redirects_the_write()
     {

@@ -33,8 +33,6 @@ public sealed class WaypointMarker : UiElement
     private GameObject? _guidedTarget;
     private int _guidedBand = int.MinValue;
     private Vector3 _guidePoint;
-    private GameObject? _levelObject;
-    private LevelManager? _levelManager;
 
     /// <summary>The volume pointed to, or null when the marker is hidden.</summary>
     public GameObject? Target { get; private set; }
@@ -65,20 +63,7 @@ public sealed class WaypointMarker : UiElement
             return null;
         }
 
-        var index = VexoSessionManager._selectedLvl;
-        if (index < 0 || index >= manager._levelsParms.Length)
-        {
-            return null;
-        }
-
-        var level = manager._levelsParms[index];
-        if (!ReferenceEquals(level, _levelObject))
-        {
-            _levelObject = level;
-            _levelManager = level?.GetComponent<LevelManager>();
-        }
-
-        var activity = _levelManager?.CurrentActivity;
+        var activity = manager.CurrentActivity;
         if (activity is null || !activity.ActiveInHierarchy)
         {
             return null;

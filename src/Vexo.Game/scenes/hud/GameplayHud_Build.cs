@@ -24,6 +24,7 @@ public sealed partial class GameplayHud
 
         hud.BuildMainHud(root);
         hud.ActivityLayer = Fill(root, "Activities").Transform;
+        hud.BuildLevelBanner(root);
         hud.BuildObjectiveScreen(root);
         hud.BuildPauseScreen(root);
         hud.BuildFailScreen(root);
@@ -92,5 +93,36 @@ public sealed partial class GameplayHud
         Timer.Pill = pill;
         Timer.Icon = clock;
         Timer.Pulse = pulse;
+    }
+
+    /// <summary>The "Level N complete" banner: a green ribbon below the timer with the coins the level paid; hidden until a level runs on.</summary>
+    private void BuildLevelBanner(Transform root)
+    {
+        var banner = Rect(root, "Level Banner", Top, new Vector2(0f, -100f), new Vector2(540f, 84f));
+        var group = banner.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var ribbon = Image(banner.Transform, "Ribbon", Middle, Vector2.Zero, new Vector2(540f, 84f), Palette.Success, 42f);
+        ribbon.ShadowColor = Palette.Success.Darken(0.3f);
+        ribbon.ShadowOffset = new Vector2(0f, -5f);
+        ribbon.OutlineColor = Color.White;
+        ribbon.OutlineThickness = 4f;
+        var title = BoldWhite(ribbon.Transform, "Title", string.Empty, Left, new Vector2(30f, 1f), new Vector2(330f, 64f), SchoolTheme.HeadingSize, Palette.Success);
+        title.Alignment = UiTextAlign.MiddleLeft;
+
+        var pill = Image(ribbon.Transform, "Coins Pill", Right, new Vector2(-16f, 0f), new Vector2(140f, 58f), HudStyle.Wash(Palette.Warning), 29f);
+        pill.OutlineColor = Palette.Warning;
+        pill.OutlineThickness = 3f;
+        Icon(pill.Transform, "Coin", HudIconKind.Coin, Left, new Vector2(8f, 0f), 44f, Color.White);
+        var coins = Text(pill.Transform, "Coins", string.Empty, Right, new Vector2(-12f, 0f), new Vector2(80f, 52f), SchoolTheme.HeadingSize, UiTextAlign.MiddleCenter);
+        coins.Style = FontStyle.Bold;
+        coins.Color = Palette.CoinText;
+        coins.Wrap = false;
+
+        var component = banner.AddComponent<LevelBanner>();
+        component.titleText = title;
+        component.coinsText = coins;
+        component.group = group;
+        Manager._levelBanner = component;
+        banner.GameObject.SetActive(false);
     }
 }

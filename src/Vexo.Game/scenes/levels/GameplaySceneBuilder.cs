@@ -58,7 +58,6 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         // One player object carries the mover and the camera; its visible model is the chosen character.
         manager.players = [player.Player];
         manager.playerIndex = 0;
-        manager.levelNo = Math.Clamp(VexoSessionManager._selectedLvl, 0, levels.Levels.Length - 1);
         var keys = managerObject.AddComponent<GameplayKeys>();
         keys.resumeButton = hud.Manager._PauseScreen!.GetComponentsInChildren<UiButton>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == "Resume Button");
     }

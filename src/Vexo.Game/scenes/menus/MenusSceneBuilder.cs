@@ -120,7 +120,7 @@ public sealed partial class MenusSceneBuilder : ISceneBuilder
         return button;
     }
 
-    /// <summary>A dark pill with a coin and a number; returns the number's label.</summary>
+    /// <summary>A dark pill with a coin and the player's cash, kept up to date by its cash label; returns the number's label.</summary>
     private static UiText CashPill(Transform parent, Vector2 anchor, Vector2 position)
     {
         var pill = Image(parent, "Cash", anchor, position, new Vector2(210f, 64f), Pill, 32f);
@@ -129,6 +129,7 @@ public sealed partial class MenusSceneBuilder : ISceneBuilder
         text.Style = FontStyle.Bold;
         text.Color = Color.White;
         text.Wrap = false;
+        text.AddComponent<CashLabel>();
         return text;
     }
 

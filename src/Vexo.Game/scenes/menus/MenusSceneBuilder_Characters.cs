@@ -43,8 +43,7 @@ public sealed partial class MenusSceneBuilder
             manager.ShowCharacterSelection(false);
         });
         Headline(t, "Title", "Choose your student", Top, new Vector2(0f, -18f), new Vector2(700f, 70f));
-        var cash = CashPill(t, TopRight, new Vector2(-24f, -24f));
-        screen.AddComponent<CashLabel>().Label = cash;
+        CashPill(t, TopRight, new Vector2(-24f, -24f));
 
         var card = Panel(t, "Character Card", Left, new Vector2(40f, -20f), new Vector2(380f, 400f)).Transform;
         selection.nameText = Text(card, "Name", "Alex", Top, new Vector2(0f, -20f), new Vector2(340f, 64f), SchoolTheme.TitleSize, UiTextAlign.MiddleCenter);

@@ -159,10 +159,9 @@ public sealed partial class MenusSceneBuilder
     private static string LoadingCaption()
     {
         var index = Vexo.Game.progress.VexoSessionManager._selectedLvl;
-        var texts = Vexo.Game.progress.VexoGameEconomy.ObjectiveTextsArr;
         var number = (index % VexoLevelSelection.LevelsPerChapter) + 1;
         var story = (index / VexoLevelSelection.LevelsPerChapter) + 1;
-        var task = index >= 0 && index < texts.Length ? texts[index] : string.Empty;
+        var task = Vexo.Game.progress.VexoGameEconomy.ObjectiveText(index);
         return $"Story {story}, level {number}:  {task}";
     }
 }

@@ -5,6 +5,7 @@ using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
+using Vexo.Game.gameplay.hud;
 using Vexo.Game.look;
 using Vexo.Game.scenes.school;
 using static Vexo.Engine.UI.UiFactory;
@@ -46,6 +47,7 @@ public sealed partial class MenusSceneBuilder
         var buttons = Fill(grid.Transform, "Level Buttons").GameObject;
         levels._lvlsBtnsParent = buttons;
         levels.selectedGlowLevel = new GameObject[VexoLevelSelection.LevelsPerChapter];
+        levels.finishedTicks = new GameObject[VexoLevelSelection.LevelsPerChapter];
         for (var i = 0; i < VexoLevelSelection.LevelsPerChapter; i++)
         {
             var at = new Vector2(32f + (i % GridColumns * LevelButtonStep.X), -28f - (i / GridColumns * LevelButtonStep.Y));
@@ -55,6 +57,7 @@ public sealed partial class MenusSceneBuilder
             levels.selectedGlowLevel[i] = glow.GameObject;
 
             var button = screens.Add(LevelButton(buttons.Transform, i, at));
+            levels.finishedTicks[i] = button.Transform.Find("Tick")!.GameObject;
             button.OnClick.AddListener(() => levels.LvlButtonClick(button));
         }
 
@@ -68,7 +71,7 @@ public sealed partial class MenusSceneBuilder
         back.Add(screen, backButton);
     }
 
-    /// <summary>Level button <paramref name="index"/>: its padlock is its first child, then its number.</summary>
+    /// <summary>Level button <paramref name="index"/>: its padlock is its first child, then its number and the tick of a finished level (hidden).</summary>
     private static UiButton LevelButton(Transform parent, int index, Vector2 at)
     {
         var number = (index + 1).ToString(CultureInfo.InvariantCulture);
@@ -86,6 +89,14 @@ public sealed partial class MenusSceneBuilder
         label.Wrap = false;
         label.ShadowColor = Palette.PrimaryDark.Darken(0.3f) with { A = 0.45f };
         label.ShadowOffset = new Vector2(0f, -2f);
+
+        var tick = Image(button.Transform, "Tick", TopLeft, new Vector2(-8f, 8f), new Vector2(34f, 34f), Palette.Success, 17f);
+        tick.OutlineColor = Color.White;
+        tick.OutlineThickness = 3f;
+        var check = Rect(tick.Transform, "Check", Middle, Vector2.Zero, new Vector2(24f, 24f)).AddComponent<HudIcon>();
+        check.Kind = HudIconKind.Check;
+        check.Color = Color.White;
+        tick.GameObject.SetActive(false);
         return button;
     }
 

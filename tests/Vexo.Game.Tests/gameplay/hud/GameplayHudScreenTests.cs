@@ -115,7 +115,7 @@ public sealed class GameplayHudScreenTests : IDisposable
         {
             ButtonOn(m._mainUI!, "Objective Button").Click();
             Assert.True(m._ObjectiveScreen!.ActiveInHierarchy);
-            Assert.Equal(VexoObjectiveControl.ObjectiveText(0), _hud.ObjectivePanel._ObjectiveTxt!.Text);
+            Assert.Equal(Game.progress.VexoGameEconomy.ObjectiveText(0), _hud.ObjectivePanel._ObjectiveTxt!.Text);
             Assert.True(_hud.ObjectivePanel.okBtn!.IsActiveAndEnabled);
             _hud.ObjectivePanel.okBtn.Click();
             Assert.False(m._ObjectiveScreen.ActiveInHierarchy);

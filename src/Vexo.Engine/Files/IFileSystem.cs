@@ -1,4 +1,4 @@
-namespace Vexo.Engine.Storage;
+namespace Vexo.Engine.Files;
 
 /// <summary>
 /// The few file operations the store and the log file use. The game uses <see cref="DiskFileSystem"/>;

@@ -1,4 +1,4 @@
-namespace Vexo.Engine.Storage;
+namespace Vexo.Engine.Files;
 
 /// <summary>The real file system.</summary>
 public sealed class DiskFileSystem : IFileSystem

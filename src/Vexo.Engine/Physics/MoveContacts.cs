@@ -2,7 +2,7 @@ namespace Vexo.Engine.Physics;
 
 /// <summary>Which parts of a character mover touched something during its last move.</summary>
 [Flags]
-public enum CollisionFlags
+public enum MoveContacts
 {
     None = 0,
 
