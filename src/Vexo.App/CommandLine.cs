@@ -21,6 +21,7 @@ internal static class CommandLine
           --show NAME         show the scene's object NAME at start (a menu screen, say); repeatable
           --hide NAME         hide the scene's object NAME at start; repeatable
           --stats             at exit print frame time percentiles, bytes allocated per frame and peak memory
+          --verbose           echo debug lines to the console too (they always go to the log file)
           --suite-server URL  fetch the service suite's documents from URL for every server domain
                               (https, or http for a loopback address such as http://127.0.0.1:8080/)
           --help              show this help
@@ -44,6 +45,9 @@ internal static class CommandLine
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--frames":
                     if (!TryInt(args, ref i, arg, 1, int.MaxValue, out var frames, out error))

@@ -43,11 +43,16 @@ public sealed class RaylibHost : IGameHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         var multisample = runtime.App.QualityLevelIndex >= QualityLevel.HighFrom;
         SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
-        InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.WindowTitle);
+        InitWindow(Math.Max(Math.Max(1, options.MinWindowWidth), options.WindowWidth), Math.Max(Math.Max(1, options.MinWindowHeight), options.WindowHeight), options.WindowTitle);
         if (!IsWindowReady())
         {
             runtime.Logger.Write(LogLevel.Error, "Cannot open the game window: the window system refused it (no OpenGL 3.3).");
             return NoWindowExitCode;
+        }
+
+        if (options.MinWindowWidth > 0 || options.MinWindowHeight > 0)
+        {
+            SetWindowMinSize(Math.Max(1, options.MinWindowWidth), Math.Max(1, options.MinWindowHeight));
         }
 
         // Escape belongs to the game (menus, pause); only the close button ends it.

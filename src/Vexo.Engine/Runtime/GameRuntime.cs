@@ -48,7 +48,7 @@ public sealed partial class GameRuntime : IDisposable
         ScreenSize = options.ScreenSize;
         _idlePainter = new MeasuringPainter(ScreenSize);
         Painter = _idlePainter;
-        App = new AppServices(options.Identifier, options.Version, options.DataDirectory ?? Path.GetTempPath(), options.UrlOpener);
+        App = new AppServices(options.Identifier, options.Version, options.DataDirectory ?? Path.GetTempPath(), options.UrlOpener) { StoreWebAddress = options.StoreWebAddress };
         Store = options.DataDirectory is { } d ? new KeyValueStore(Path.Combine(d, KeyValueStore.FileName), options.FileSystem) : new KeyValueStore();
 
         // The named axes and buttons are read from the first frame on, before any system or component asks.
@@ -154,6 +154,7 @@ public sealed partial class GameRuntime : IDisposable
     {
         Time.Frame = Time.Frame.Advance(realDeltaSeconds, Time.TimeScale, Time.MaximumDeltaTime);
         Input.BeginFrame(Time.Frame.FrameCount);
+        App.DeliverLateFailures();
         ForEachSystem(static s => s.BeginFrame());
         RunPendingStarts();
         RunPhysicsSteps();

@@ -122,6 +122,15 @@ public sealed class ScreenNotices : IRuntimeSystem
             textWidth = Math.Max(textWidth, painter.MeasureText(line, size).X);
         }
 
+        // A long line (a web address) is set smaller to fit, down to the caption size.
+        var widest = MaxWidth * scale;
+        if (textWidth > widest)
+        {
+            var smaller = Math.Max(size * widest / textWidth, UiTheme.Current.CaptionSize * scale);
+            textWidth *= smaller / size;
+            size = smaller;
+        }
+
         var lineHeight = size * 1.25f;
         var width = Math.Min(textWidth, MaxWidth * scale) + (padding * 2f);
         var height = (lineHeight * lines.Length) + (padding * 2f);

@@ -52,7 +52,7 @@ public sealed class VexoLevelSelection : Component
         var children = _lvlsBtnsParent.Transform.Children;
         levelsCounter = children.Count;
         maXindex = VexoConstants.GetUnlockedLevels();
-        Log.Info("Unlocked level " + maXindex.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Unlocked level " + maXindex.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < levelsCounter; i++)
         {
             btnRect = children[i];

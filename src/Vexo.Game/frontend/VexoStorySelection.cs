@@ -43,7 +43,7 @@ public sealed class VexoStorySelection : Component
             return;
         }
 
-        Log.Info("Story selection, current chapter " + VexoConstants.GetChapter().ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Story selection, current chapter " + VexoConstants.GetChapter().ToString(CultureInfo.InvariantCulture));
         SetLocked(false);
     }
 
