@@ -110,6 +110,22 @@ public sealed class SelectionScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_second_story_s_lock_leaves_its_title_and_text_clear()
+    {
+        _menus.Screens.Manager.modeSelection!.SetActive(true);
+        UiSystem.For(_game.Runtime).LayOut();
+        var card = _menus.Button("Story 2 Button").Transform;
+        var locked = _menus.Screens.StorySelection.lockedImage!;
+        Assert.True(locked.ActiveInHierarchy);
+        var covers = locked.GetComponentsInChildren<UiRect>().Select(r => r.ScreenRect).ToList();
+        foreach (var name in new[] { "Story Title", "Blurb" })
+        {
+            var text = card.Find(name)!.GameObject.GetComponent<UiRect>()!.ScreenRect;
+            Assert.All(covers, c => Assert.False(c.X < text.Right && text.X < c.Right && c.Y < text.Bottom && text.Y < c.Bottom, $"the lock covers the story's {name}"));
+        }
+    }
+
+    [Fact]
     public void Choosing_a_story_stores_its_chapter_and_opens_its_levels()
     {
         VexoConstants.TestSetUnlockedLevels(15, 0);

@@ -122,6 +122,24 @@ public sealed class SchoolBuilderTests : IDisposable
         Assert.True(fights.Count == 0, "Faces in one plane flicker:\n" + string.Join("\n", fights.Take(10)));
     }
 
+    [Fact]
+    public void The_open_gate_leaves_are_light_railings_one_sees_through()
+    {
+        var school = SchoolBuilder.Build();
+        var leaves = school.Root.GameObject.GetComponentsInChildren<PrimitiveRenderer>()
+            .Where(r => r.GameObject.Name is "Gate Bar" or "Gate Rail" or "Gate Stile").ToList();
+        Assert.NotEmpty(leaves);
+
+        // Painted metal a shade of grey light enough to read in the shade, never a dark slab.
+        Assert.All(leaves, r => Assert.True((0.2126f * r.Color.R) + (0.7152f * r.Color.G) + (0.0722f * r.Color.B) >= 0.4f, $"{r.GameObject.Name} is too dark"));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var bars = leaves.Where(r => r.GameObject.Name == "Gate Bar" && MathF.Sign(r.Transform.Position.X) == side).Select(r => r.Transform.Position.Z).Order().ToList();
+            Assert.True(bars.Count >= 8, "a leaf is a row of bars");
+            Assert.All(bars.Zip(bars.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0.2f, 0.5f));
+        }
+    }
+
     private static readonly (int Axis, int Side)[] Faces = [(0, -1), (0, 1), (1, -1), (1, 1), (2, -1), (2, 1)];
 
     /// <summary>Lettering is read by someone standing on the side it faces, looking along its forward.</summary>
