@@ -80,7 +80,7 @@ internal sealed partial class UniformBody
             case HairStyle.Cap:
                 var cap = _look.Accent ?? hair.Darken(0.4f);
                 Part(head, "Cap", PrimitiveShape.Sphere, new Vector3(0f, 0.255f, -0.015f), new Vector3(0.315f, 0.16f, 0.315f), cap);
-                Part(head, "CapVisor", PrimitiveShape.Cube, new Vector3(0f, 0.245f, 0.16f), new Vector3(0.22f, 0.018f, 0.14f), cap);
+                Part(head, "CapVisor", PrimitiveShape.Cube, new Vector3(0f, 0.228f, 0.165f), new Vector3(0.22f, 0.018f, 0.14f), cap);
                 break;
         }
     }
