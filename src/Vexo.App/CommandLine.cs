@@ -22,6 +22,7 @@ internal static class CommandLine
           --hide NAME         hide the scene's object NAME at start; repeatable
           --stats             at exit print frame and busy time percentiles, draw calls, bytes allocated
                               per frame, peak memory and where the start-up time went
+          --verbose           echo debug lines to the console too (they always go to the log file)
           --suite-server URL  fetch the service suite's documents from URL for every server domain
                               (https, or http for a loopback address such as http://127.0.0.1:8080/)
           --uncapped          window: draw as fast as possible, ignoring the frame-rate target (for measuring)
@@ -46,6 +47,9 @@ internal static class CommandLine
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };

@@ -20,6 +20,9 @@ internal sealed record CommandLineOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>Echo debug lines to the console too (they always go to the log file).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The one server base address the suite uses for every domain (checked, ending in "/"), or null.</summary>
     public string? SuiteServer { get; init; }
 

@@ -27,6 +27,9 @@ internal static class GameLauncher
     /// <summary>On screen when the save exists but cannot be read now (locked by a backup or sync tool, refused).</summary>
     public const string UnreadableSaveNotice = "Your save can't be read right now, so it is left untouched.\nThis game starts fresh and saves nothing.";
 
+    /// <summary>On screen when a link cannot be opened (no web browser on this machine, say), with its address.</summary>
+    public static string LinkNotOpenedNotice(string address) => "This link could not be opened here: no web browser answered.\nIts address: " + address;
+
     /// <summary>Creates the runtime with the game's scenes and services; the caller disposes it.</summary>
     public static GameRuntime CreateRuntime(CommandLineOptions options, IUrlOpener? urlOpener = null, params ILogSink[] extraSinks) =>
         CreateRuntime(options, DiskFileSystem.Instance, urlOpener, extraSinks);
@@ -34,15 +37,19 @@ internal static class GameLauncher
     /// <summary>The runtime on a file system of the caller's (a disk that refuses to read, in tests).</summary>
     internal static GameRuntime CreateRuntime(CommandLineOptions options, IFileSystem fileSystem, IUrlOpener? urlOpener = null, params ILogSink[] extraSinks)
     {
+        GameRuntime? created = null;
         var runtime = new GameRuntime(new RuntimeOptions
         {
             Identifier = VexoGameInfo.Identifier,
             Version = VexoGameInfo.Version,
             DataDirectory = DataDirectoryOf(options),
             FileSystem = fileSystem,
-            UrlOpener = urlOpener ?? new SystemUrlOpener(),
-            LogSinks = [new ConsoleLogSink(), .. extraSinks],
+            UrlOpener = urlOpener ?? new SystemUrlOpener((url, why) => created?.App.ReportFailedLater(url, why)),
+            StoreWebAddress = VexoLinks.StoreHost,
+            LogSinks = [new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info }, .. extraSinks],
         });
+        created = runtime;
+        runtime.App.LinkNotOpened += (address, _) => ScreenNotices.Of(runtime).Say(LinkNotOpenedNotice(address));
         runtime.App.TextResources.AddAssembly(typeof(VexoGameInfo).Assembly);
         runtime.Scenes.Register([.. VexoScenes.BuildList(), .. SampleScenes.BuildList()]);
         if (runtime.Store.UnreadableReason is not null)
@@ -103,6 +110,8 @@ internal static class GameLauncher
             WindowTitle = VexoGameInfo.Title,
             WindowWidth = window.Width,
             WindowHeight = window.Height,
+            MinWindowWidth = WindowSize.MinWidth,
+            MinWindowHeight = WindowSize.MinHeight,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath is { } p ? Path.GetFullPath(p) : null,
             Stats = options.Stats,

@@ -41,7 +41,7 @@ public sealed class RaylibHost : IGameHost
         var opening = StartupTimes.Begin();
         var multisample = runtime.App.QualityLevelIndex >= QualityLevel.HighFrom;
         SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
-        InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.WindowTitle);
+        InitWindow(Math.Max(Math.Max(1, options.MinWindowWidth), options.WindowWidth), Math.Max(Math.Max(1, options.MinWindowHeight), options.WindowHeight), options.WindowTitle);
         if (!IsWindowReady())
         {
             runtime.Logger.Write(LogLevel.Error, "Cannot open the game window: the window system refused it (no OpenGL 3.3).");
@@ -49,6 +49,11 @@ public sealed class RaylibHost : IGameHost
         }
 
         StartupTimes.ForProcess.End(StartupPhase.Window, opening);
+
+        if (options.MinWindowWidth > 0 || options.MinWindowHeight > 0)
+        {
+            SetWindowMinSize(Math.Max(1, options.MinWindowWidth), Math.Max(1, options.MinWindowHeight));
+        }
 
         // Escape belongs to the game (menus, pause); only the close button ends it.
         SetExitKey(KeyboardKey.Null);

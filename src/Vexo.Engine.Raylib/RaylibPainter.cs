@@ -27,6 +27,9 @@ public sealed unsafe class RaylibPainter : IPainter2D, IDisposable
     /// <summary>True when a TTF font was found (false: Raylib's built-in font).</summary>
     public bool HasTrueTypeFont => _fonts.HasTrueType;
 
+    /// <summary>The interface's fonts, which the world's lettering is drawn with too.</summary>
+    internal FontSet Fonts => _fonts;
+
     /// <summary>Textures currently uploaded to the GPU.</summary>
     public int UploadedTextureCount => _textures.Count;
 

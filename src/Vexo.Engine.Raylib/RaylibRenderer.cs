@@ -29,6 +29,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly PrimitiveMeshes _shapes;
     private readonly LitShader _shader;
     private readonly StaticBatcher _statics;
+    private readonly WorldTextDrawer _lettering;
     private readonly List<PrimitiveRenderer> _translucent = [];
     private Material _material;
     private int _reportedBuilds;
@@ -43,6 +44,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         Painter = new RaylibPainter();
+        _lettering = new WorldTextDrawer(Painter.Fonts);
     }
 
     /// <summary>The painter of the interface pass.</summary>
@@ -221,7 +223,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             DrawDynamic(r, matrix, PixelRadius(bounds, position, focal));
         }
 
-        // See-through pieces last, without writing depth, so what is behind them still shows.
+        // Lettering on the opaque world, then see-through pieces last, without writing depth, so what is behind them still shows.
+        _lettering.Draw(world.Texts, position, frustum, mask);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawStatics(mask, frustum, position, focal, translucent: true);

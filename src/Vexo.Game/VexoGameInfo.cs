@@ -7,5 +7,8 @@ public static class VexoGameInfo
 
     public const string Title = "Vexo School Stories";
 
+    /// <summary>The school's name on the sign of the menus' view (the gate's sign comes from the grounds file).</summary>
+    public const string SchoolName = "Vexo High School";
+
     public static string Version => Engine.Services.AppServices.VersionOf(typeof(VexoGameInfo).Assembly);
 }

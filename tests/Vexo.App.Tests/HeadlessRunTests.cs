@@ -25,6 +25,29 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(["Splash", "Menus"], loads);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Debug_lines_go_to_the_log_file_and_reach_the_console_only_when_verbose(bool verbose)
+    {
+        var old = Console.Out;
+        using var console = new StringWriter();
+        Console.SetOut(console);
+        try
+        {
+            Assert.Equal(0, Run(Headless(5, "Gameplay") with { Verbose = verbose }));
+        }
+        finally
+        {
+            Console.SetOut(old);
+        }
+
+        const string debug = "[debug] Level to enable: 0";
+        Assert.Contains(LogLines(), l => l.EndsWith(debug, StringComparison.Ordinal));
+        Assert.Equal(verbose, console.ToString().Contains(debug, StringComparison.Ordinal));
+        Assert.Contains("Scene loaded: Gameplay", console.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void An_unknown_scene_is_a_usage_error()
     {

@@ -102,6 +102,27 @@ public sealed partial class StartAndStopTests : IDisposable
         Assert.Equal([KeyValueStore.FileName, "vexo.log"], Directory.GetFiles(_dataDir).Select(Path.GetFileName).Order());
     }
 
+    [Theory]
+    [InlineData("Rate Us Button", "https://play.google.com/store/apps/details?id=com.vexo.schoolstories")]
+    [InlineData("Privacy Policy Button", "https://vexo-games.example.com/privacy-policy")]
+    public void A_link_that_cannot_be_opened_says_so_on_screen_with_its_address(string button, string address)
+    {
+        using var runtime = GameLauncher.CreateRuntime(new CommandLineOptions { Headless = true, DataDirectory = _dataDir }, new NoBrowser());
+        runtime.Scenes.LoadImmediately("Menus");
+        runtime.RunFrame(1 / 60.0);
+        Assert.True(Vexo.Game.scenes.menus.MenusSceneBuilder.Last!.Buttons[button].Click());
+        runtime.RunFrame(1 / 60.0);
+
+        Assert.Equal(GameLauncher.LinkNotOpenedNotice(address), ScreenNotices.Of(runtime).Current);
+        Assert.Contains(address, ScreenNotices.Of(runtime).Current, StringComparison.Ordinal);
+        runtime.Shutdown();
+    }
+
+    private sealed class NoBrowser : Vexo.Engine.Services.IUrlOpener
+    {
+        public bool Open(Uri url) => false;
+    }
+
     [SkippableTheory]
     [InlineData("Ctrl+C", SigInt, "SIGINT")]
     [InlineData("SIGTERM", SigTerm, "SIGTERM")]

@@ -8,6 +8,8 @@ public sealed class WindowSizeTests
     [Theory]
     [InlineData(1600, 900, 1600, 900)]
     [InlineData(100, 900, 1280, 720)] // a size too small to play in is not restored
+    [InlineData(800, 450, 960, 540)] // nor one under the smallest window, which grows to it
+    [InlineData(1000, 500, 1000, 540)]
     [InlineData(0, 0, 1280, 720)]
     public void The_stored_window_size_is_restored_when_it_is_usable(int width, int height, int expectedWidth, int expectedHeight)
     {

@@ -51,6 +51,22 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
     }
 
     [SkippableFact]
+    public void A_window_asked_for_below_its_smallest_size_opens_at_that_size()
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        var path = Path.Combine(Path.GetTempPath(), $"vexo-smallest-{Environment.ProcessId}.png");
+        using var runtime = new GameRuntime(new RuntimeOptions { LogSinks = [new LogCapture()] });
+        DemoScene.Build(staticBoxes: 2, movingShapes: 1);
+
+        var code = new RaylibHost().Run(runtime, new HostOptions { MaxFrames = 3, ScreenshotPath = path, WindowWidth = 640, WindowHeight = 360, MinWindowWidth = 960, MinWindowHeight = 540 });
+
+        Assert.Equal(0, code);
+        var image = Decode(path);
+        Assert.Equal((960, 540), (image.Width, image.Height));
+        File.Delete(path);
+    }
+
+    [SkippableFact]
     public void A_screenshot_that_cannot_be_written_is_logged_and_the_run_still_ends_well()
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);

@@ -2,6 +2,7 @@ using Vexo.Engine.Input;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Runtime;
 using Vexo.Engine.UI;
+using Vexo.Game.frontend;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
 
@@ -16,6 +17,7 @@ public sealed class GameFixture : IDisposable
         {
             Identifier = VexoGameInfo.Identifier,
             DataDirectory = dataDirectory,
+            StoreWebAddress = VexoLinks.StoreHost,
             LogSinks = [Log],
         });
         Runtime.App.TextResources.AddAssembly(typeof(VexoGameInfo).Assembly);

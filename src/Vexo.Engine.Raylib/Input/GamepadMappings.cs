@@ -30,7 +30,7 @@ internal static class GamepadMappings
 
         if (Raylib_cs.Raylib.SetGamepadMappings(text) > 0)
         {
-            Log.Info($"Gamepad: loaded {count} extra mappings.");
+            Log.Debug($"Gamepad: loaded {count} extra mappings.");
         }
         else
         {

@@ -44,7 +44,7 @@ internal sealed unsafe class FontSet : IDisposable
         {
             _paths[1] ??= _paths[0];
             _paths[2] ??= _paths[0];
-            Log.Info($"Interface font: {_paths[0]}");
+            Log.Debug($"Interface font: {_paths[0]}");
         }
     }
 

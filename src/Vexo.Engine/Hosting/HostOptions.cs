@@ -9,6 +9,11 @@ public sealed record HostOptions
 
     public int WindowHeight { get; init; } = 720;
 
+    /// <summary>The smallest the player may make the window (and the least it opens at); 0 for no limit.</summary>
+    public int MinWindowWidth { get; init; }
+
+    public int MinWindowHeight { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the player quits.</summary>
     public int? MaxFrames { get; init; }
 

@@ -6,12 +6,16 @@ public sealed class RenderWorld
     private readonly List<PrimitiveRenderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<DirectionalLight> _lights = [];
+    private readonly List<WorldText> _texts = [];
 
     public IReadOnlyList<PrimitiveRenderer> Renderers => _renderers;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     public IReadOnlyList<DirectionalLight> Lights => _lights;
+
+    /// <summary>The enabled lettering in the world (signs).</summary>
+    public IReadOnlyList<WorldText> Texts => _texts;
 
     public RenderSettings Settings { get; } = new();
 
@@ -61,6 +65,10 @@ public sealed class RenderWorld
     internal void Remove(Camera c) => _cameras.Remove(c);
 
     internal void Add(DirectionalLight l) => _lights.Add(l);
+
+    internal void Add(WorldText t) => _texts.Add(t);
+
+    internal void Remove(WorldText t) => _texts.Remove(t);
 
     internal void Remove(DirectionalLight l) => _lights.Remove(l);
 

@@ -47,7 +47,7 @@ public sealed partial class GameRuntime : IDisposable
         Time = new TimeState();
         Routines = new RoutineScheduler(Time);
         Delayed = new DelayedCallScheduler(Time);
-        App = new AppServices(options.Identifier, options.Version, options.DataDirectory ?? Path.GetTempPath(), options.UrlOpener);
+        App = new AppServices(options.Identifier, options.Version, options.DataDirectory ?? Path.GetTempPath(), options.UrlOpener) { StoreWebAddress = options.StoreWebAddress };
         EnterAllButStore();
         Scenes = new SceneDirector(this);
         ScreenSize = options.ScreenSize;
@@ -164,6 +164,7 @@ public sealed partial class GameRuntime : IDisposable
     {
         Time.Frame = Time.Frame.Advance(realDeltaSeconds, Time.TimeScale, Time.MaximumDeltaTime);
         Input.BeginFrame(Time.Frame.FrameCount);
+        App.DeliverLateFailures();
         ForEachSystem(static s => s.BeginFrame());
         RunPendingStarts();
         RunPhysicsSteps();

@@ -21,6 +21,9 @@ public sealed record RuntimeOptions
 
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
 
+    /// <summary>The store's web address that market app links open on a desktop (see <see cref="AppServices.StoreWebAddress"/>); null leaves them as they are.</summary>
+    public string? StoreWebAddress { get; init; }
+
     /// <summary>Sinks for log lines besides the log file (the console in the game, a capture in tests).</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Vexo.Engine.Logging;
@@ -7,7 +8,11 @@ namespace Vexo.Engine.Services;
 /// <summary>The application's identity and services: identifier, version, platform, URLs, quit, quality.</summary>
 public sealed class AppServices
 {
+    /// <summary>The store's path of an app's page, and the market link that names the same page for the store application.</summary>
+    private const string StoreAppPagePath = "/store/apps/details";
+
     private readonly IUrlOpener _urlOpener;
+    private readonly ConcurrentQueue<(string Address, string Reason)> _failedLater = new();
     private int _qualityLevel = QualityLevel.Default;
 
     // Set from a signal handler's thread too (Ctrl+C, SIGTERM).
@@ -36,6 +41,19 @@ public sealed class AppServices
 
     public bool IsQuitRequested => _quitRequested;
 
+    /// <summary>
+    /// The store's web address (scheme and host, e.g. "https://store.example.com"): on a desktop, which
+    /// has no store application, a "market://details?id=" link opens the store's app page there. Null
+    /// leaves market links as they are.
+    /// </summary>
+    public string? StoreWebAddress { get; init; }
+
+    /// <summary>
+    /// Raised on the main thread with the address and the reason when a link could not be opened: at
+    /// once when no program takes it, or at the start of a later frame when the system's handler gives up.
+    /// </summary>
+    public event Action<string, string>? LinkNotOpened;
+
     /// <summary>Raised when the quality level changes, so the backend can switch its effects.</summary>
     public event Action<int>? QualityChanged;
 
@@ -53,7 +71,11 @@ public sealed class AppServices
         }
     }
 
-    /// <summary>Opens an http, https or market URL with the system's handler; anything else is refused and logged.</summary>
+    /// <summary>
+    /// Opens an http, https or market URL with the system's handler (a market app link as the store's web
+    /// page when <see cref="StoreWebAddress"/> is set); anything else is refused and logged. False, and
+    /// <see cref="LinkNotOpened"/>, when no program takes it.
+    /// </summary>
     public bool OpenUrl(string url)
     {
         var uri = UrlPolicy.Check(url, out var reason);
@@ -63,7 +85,44 @@ public sealed class AppServices
             return false;
         }
 
-        return _urlOpener.Open(uri);
+        uri = DesktopFormOf(uri);
+        if (_urlOpener.Open(uri))
+        {
+            return true;
+        }
+
+        LinkNotOpened?.Invoke(uri.AbsoluteUri, "no program could open it");
+        return false;
+    }
+
+    /// <summary>The address a desktop opens for <paramref name="uri"/>: a market app link becomes the store's web page of that app.</summary>
+    public Uri DesktopFormOf(Uri uri)
+    {
+        ArgumentNullException.ThrowIfNull(uri);
+        if (StoreWebAddress is not { } store || !uri.Scheme.Equals("market", StringComparison.OrdinalIgnoreCase) || !uri.Host.Equals("details", StringComparison.OrdinalIgnoreCase))
+        {
+            return uri;
+        }
+
+        var web = UrlPolicy.Check(store.TrimEnd('/') + StoreAppPagePath + uri.Query, out _);
+        return web ?? uri;
+    }
+
+    /// <summary>Says, from any thread, that the handler given <paramref name="url"/> gave up; told on the main thread at the start of the next frame.</summary>
+    public void ReportFailedLater(Uri url, string reason)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        _failedLater.Enqueue((url.AbsoluteUri, reason));
+    }
+
+    /// <summary>Raises <see cref="LinkNotOpened"/> for the failures reported from other threads; the runtime calls it once a frame.</summary>
+    public void DeliverLateFailures()
+    {
+        while (_failedLater.TryDequeue(out var failure))
+        {
+            Log.Warning($"Could not open {failure.Address}: {failure.Reason}.");
+            LinkNotOpened?.Invoke(failure.Address, failure.Reason);
+        }
     }
 
     /// <summary>Asks the host to end the game after this frame; safe to call from any thread.</summary>

@@ -17,6 +17,12 @@ public sealed class UiButton : UiElement
     /// <summary>Listeners called on each click.</summary>
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>
+    /// Listeners called when the player clicks the button while it is not interactable (to say why it
+    /// is locked). A button with such listeners takes the pointer even when it takes no clicks.
+    /// </summary>
+    public UiEvent OnRefusedClick { get; } = new();
+
     /// <summary>Takes clicks and shows the live looks when true; shows the disabled look when false.</summary>
     public bool Interactable { get; set; } = true;
 
@@ -100,11 +106,16 @@ public sealed class UiButton : UiElement
         _ => baseColor,
     };
 
-    /// <summary>Simulates a click: calls the listeners when the button is interactable.</summary>
+    /// <summary>Simulates a click: calls the listeners when the button is interactable, the refused-click listeners when it is only switched off.</summary>
     public bool Click()
     {
         if (!IsInteractable)
         {
+            if (!Interactable && IsActiveAndEnabled && GroupsAllow)
+            {
+                OnRefusedClick.Invoke();
+            }
+
             return false;
         }
 

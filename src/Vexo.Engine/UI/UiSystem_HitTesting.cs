@@ -14,7 +14,7 @@ public sealed partial class UiSystem
         return HitNode(screenPoint) is { } i ? _nodes[i].Object : null;
     }
 
-    /// <summary>The topmost interactable button at <paramref name="screenPoint"/>, or null when none is there or something above it takes the pointer.</summary>
+    /// <summary>The topmost button taking the pointer at <paramref name="screenPoint"/> (interactable, or locked and answering refused clicks), or null when none is there or something above it takes the pointer.</summary>
     public UiButton? ButtonAt(Vector2 screenPoint)
     {
         LayOut();

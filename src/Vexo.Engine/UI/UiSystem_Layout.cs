@@ -58,7 +58,7 @@ public sealed partial class UiSystem
             {
                 case UiButton b when b.IsActiveAndEnabled:
                     b.GroupsAllow = interactable;
-                    if (b.Interactable && interactable)
+                    if (interactable && (b.Interactable || b.OnRefusedClick.ListenerCount > 0))
                     {
                         button = b;
                         takesPointer = true;

@@ -51,6 +51,9 @@ public sealed class CharacterSelection : Component
     /// <summary>Shows where the character on display is in the list.</summary>
     public UiText? indexText;
 
+    /// <summary>Shakes the price tag when the player cannot have the character on display.</summary>
+    public UiShake? priceShake;
+
     /// <summary>Raised by the forward button.</summary>
     public static event ClickAction? characterSelectionNext;
 
@@ -77,7 +80,14 @@ public sealed class CharacterSelection : Component
         ClickSound();
     }
 
-    /// <summary>Buys the character on display when it is not bought yet and the cash covers its price; refusals are silent.</summary>
+    /// <summary>What the player is told when the cash does not cover a character's price.</summary>
+    public static string NotEnoughCoins(string name, int price, int missing) =>
+        string.Create(CultureInfo.InvariantCulture, $"{name} costs {price} coins: you need {missing} more.\nFinish levels to earn coins.");
+
+    /// <summary>What the player is told on Start while a character they do not own is on show.</summary>
+    public static string NotOwned(string name) => $"{name} isn't yours yet.\nBuy {name} first, or pick a student you own.";
+
+    /// <summary>Buys the character on display when it is not bought yet and the cash covers its price; short of cash, the price shakes and the player is told what is missing.</summary>
     public void BuyCharacter()
     {
         ClickSound();
@@ -86,8 +96,10 @@ public sealed class CharacterSelection : Component
             return;
         }
 
-        if (VexoConstants.GetCash() < character.priceInCoins)
+        var cash = VexoConstants.GetCash();
+        if (cash < character.priceInCoins)
         {
+            Refuse(NotEnoughCoins(character.characterName, character.priceInCoins, character.priceInCoins - cash));
             return;
         }
 
@@ -97,10 +109,16 @@ public sealed class CharacterSelection : Component
         VexoServices.LogEvent("Character_Purchased_" + characterIndex.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The forward button: hides the model and tells the menus to load the gameplay scene.</summary>
+    /// <summary>The forward button: hides the model and tells the menus to load the gameplay scene; with a character on show that the player does not own, it says so and stays.</summary>
     public void NextButton()
     {
         ClickSound();
+        if (Current is { } shown && !IsCharacterBought())
+        {
+            Refuse(NotOwned(shown.characterName));
+            return;
+        }
+
         ShowCharacterModel(false);
         characterSelectionNext?.Invoke();
     }
@@ -129,6 +147,12 @@ public sealed class CharacterSelection : Component
     private static bool IsBought(CharacterProperties c) => Prefs.GetString(c.sku, NotBoughtValue) == BoughtValue;
 
     private static void ClickSound() => VexoSoundManager.instance_?.PlayMusic(SoundName.BTNClickSFX);
+
+    private void Refuse(string why)
+    {
+        priceShake?.Play();
+        ScreenNotices.ForCurrent.Say(why);
+    }
 
     private void ShowCharacterDetails(bool isPrevious)
     {

@@ -56,7 +56,7 @@ public sealed class VexoLevelSelection : Component
         var children = _lvlsBtnsParent.Transform.Children;
         levelsCounter = children.Count;
         maXindex = VexoConstants.GetUnlockedLevels();
-        Log.Info("Unlocked level " + maXindex.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Unlocked level " + maXindex.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < levelsCounter; i++)
         {
             btnRect = children[i];
@@ -108,6 +108,26 @@ public sealed class VexoLevelSelection : Component
         VexoSessionManager._selectedLvl = button.TagNumber;
         VexoSoundManager.instance_?.PlayMusic(SoundName.BTNClickSFX);
         ShowSelection();
+    }
+
+    /// <summary>What the player is told on clicking the locked level <paramref name="number"/> (1-based) while <paramref name="unlocked"/> levels of the story are finished.</summary>
+    public static string LockedLevelLine(int number, int unlocked)
+    {
+        var next = (unlocked + 1).ToString(CultureInfo.InvariantCulture);
+        var before = (number - 1).ToString(CultureInfo.InvariantCulture);
+        var levels = number - 1 == unlocked + 1 ? "level " + next : "levels " + next + " to " + before;
+        return "Level " + number.ToString(CultureInfo.InvariantCulture) + " is locked: finish " + levels + " to open it.";
+    }
+
+    /// <summary>A click on a locked level button: it shakes and the player is told what opens it.</summary>
+    public void LockedLvlButtonClick(UiButton button)
+    {
+        VexoSoundManager.instance_?.PlayMusic(SoundName.BTNClickSFX);
+        button.GetComponent<UiShake>()?.Play();
+        if (button.TagNumber >= 0)
+        {
+            ScreenNotices.ForCurrent.Say(LockedLevelLine((button.TagNumber % LevelsPerChapter) + 1, VexoConstants.GetUnlockedLevels()));
+        }
     }
 
     /// <summary>Raises <see cref="OnLvlClicked"/> when anything listens, then moves the cross-promotion icon to the loading screen; nothing happens without a listener.</summary>

@@ -59,7 +59,7 @@ public sealed class VexoMenusManager : Component
     {
         ClickSound();
         var tag = btn.TagNumber;
-        Log.Info("Menu button " + tag.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Menu button " + tag.ToString(CultureInfo.InvariantCulture));
         switch (tag)
         {
             case 1:

@@ -21,6 +21,18 @@ public sealed class VexoStorySelection : Component
     /// <summary>The padlock over the second story's button.</summary>
     public GameObject? lockedImage;
 
+    /// <summary>What the player is told on clicking the locked second story with <paramref name="finished"/> levels of the first done.</summary>
+    public static string LockedStoryLine(int finished) =>
+        string.Create(CultureInfo.InvariantCulture, $"Story 2 opens when story 1 is finished: {finished} of {VexoLevelSelection.LevelsPerChapter} levels done.");
+
+    /// <summary>A click on the locked second story: it shakes and the player is told what opens it.</summary>
+    public void LockedStoryClick()
+    {
+        VexoSoundManager.instance_?.PlayMusic(SoundName.BTNClickSFX);
+        chapterTwoButton?.GetComponent<UiShake>()?.Play();
+        ScreenNotices.ForCurrent.Say(LockedStoryLine(Math.Clamp(VexoConstants.GetUnlockedLevels(0), 0, VexoLevelSelection.LevelsPerChapter)));
+    }
+
     /// <summary>Reports the choice and stores the chapter (0 or 1); the buttons' own wiring changes the screen.</summary>
     public void SelectChapter(int chapterNo)
     {
@@ -36,7 +48,7 @@ public sealed class VexoStorySelection : Component
             return;
         }
 
-        Log.Info("Story selection, current chapter " + VexoConstants.GetChapter().ToString(CultureInfo.InvariantCulture));
+        Log.Debug("Story selection, current chapter " + VexoConstants.GetChapter().ToString(CultureInfo.InvariantCulture));
         SetLocked(false);
     }
 

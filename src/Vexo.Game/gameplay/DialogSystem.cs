@@ -45,6 +45,12 @@ public sealed class DialogSystem : Component
 
     public float camera_z_value = 2.4f;
 
+    /// <summary>
+    /// How far below the cameras' height they aim, in metres: a shot from a little above frames the
+    /// speaker against the ground and the walls rather than the sky. 0 aims level.
+    /// </summary>
+    public float aimBelow;
+
     public GameObject? VirtualCamerasParent;
 
     public GameObject[] VC = [];
@@ -92,6 +98,9 @@ public sealed class DialogSystem : Component
     /// <summary>Lines whose routine is still waiting for its camera; the next button never runs past the last line.</summary>
     private int _pendingLines;
 
+    /// <summary>The body of the character whose line is on show, or null before the first line.</summary>
+    public Transform? CurrentSpeaker { get; private set; }
+
     protected override void Awake()
     {
         audioSource_Sounds = GetComponent<AudioSource>();
@@ -107,6 +116,7 @@ public sealed class DialogSystem : Component
         check = 0;
         priority = 1;
         _pendingLines = 0;
+        CurrentSpeaker = null;
         var brain = camera is null ? null : camera.GetComponent<CameraBrain>() ?? camera.GameObject.AddComponent<CameraBrain>();
         if (brain is not null)
         {
@@ -195,7 +205,7 @@ public sealed class DialogSystem : Component
         virtualCamera.Follow = body?.Transform;
         virtualCamera.LookAt = body?.Transform;
         virtualCamera.FollowOffset = CameraOffset(index, body, bodies);
-        virtualCamera.TrackedObjectOffset = new Vector3(0f, camera_y_value, 0f);
+        virtualCamera.TrackedObjectOffset = new Vector3(0f, camera_y_value - aimBelow, 0f);
         virtualCamera.Priority = 0;
         return cameraObject;
     }
@@ -276,6 +286,8 @@ public sealed class DialogSystem : Component
         }
 
         var shown = dialogs[line];
+        var who = shown.characterValueInArray;
+        CurrentSpeaker = who >= 0 && who < VC.Length ? VC[who].GetComponent<VirtualCamera>()?.Follow : null;
         if (nameText is not null)
         {
             nameText.Text = shown.nameText;

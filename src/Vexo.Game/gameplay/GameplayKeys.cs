@@ -4,8 +4,9 @@ using Vexo.Engine.UI;
 namespace Vexo.Game.gameplay;
 
 /// <summary>
-/// The keyboard's back and confirm in the gameplay scene: Escape pauses a running level and resumes a
-/// paused one; Enter reads on through a dialog, closes a task message or the objective panel.
+/// The keyboard's back and confirm in the gameplay scene: Escape pauses a running level (in its
+/// conversations and cutscenes too) and resumes a paused one; Enter reads on through a dialog, closes a
+/// task message or the objective panel.
 /// </summary>
 public sealed class GameplayKeys : Component
 {
@@ -39,7 +40,7 @@ public sealed class GameplayKeys : Component
         {
             resumeButton?.Click();
         }
-        else if (ui._mainUI is { ActiveSelf: true })
+        else if (ui._mainUI is { ActiveSelf: true } || manager.CurrentLevel is { InStillActivity: true })
         {
             ui.PauseBtnClicked();
         }

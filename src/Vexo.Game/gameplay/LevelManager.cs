@@ -35,6 +35,9 @@ public sealed class LevelManager : Component
         && activity.GetComponent<ObjectiveSystem>() is null
         && activity.GetComponent<VexoObjectiveControl>() is null;
 
+    /// <summary>True while a conversation or a cutscene of this level is running (the HUD is hidden then).</summary>
+    public bool InStillActivity => CurrentActivity is { ActiveInHierarchy: true } activity && IsStill(activity);
+
     protected override void OnEnable() => VexoGamePlayManager.Next_Activity += NextActivity;
 
     protected override void OnDisable() => VexoGamePlayManager.Next_Activity -= NextActivity;

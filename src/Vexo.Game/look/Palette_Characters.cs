@@ -96,6 +96,21 @@ public static partial class Palette
 
     public static readonly Color WineTie = Color.FromHex("#8E1B1B");
 
+    /// <summary>The other students' clothes: polos, cardigans and tees unlike the playable students' blazers.</summary>
+    public static readonly Color SkyPolo = Color.FromHex("#8FC1E3");
+
+    public static readonly Color MintPolo = Color.FromHex("#8FD3B6");
+
+    public static readonly Color MaroonCardigan = Color.FromHex("#9E3D4F");
+
+    public static readonly Color CreamCardigan = Color.FromHex("#EDE0C4");
+
+    public static readonly Color RedTee = Color.FromHex("#D8544A");
+
+    public static readonly Color TealHoodie = Color.FromHex("#3A9E9E");
+
+    public static readonly Color KhakiTrousers = Color.FromHex("#B8A07A");
+
     public static readonly Color Eye = Color.FromHex("#2B2B35");
 
     public static readonly Color Lips = Color.FromHex("#A8474F");

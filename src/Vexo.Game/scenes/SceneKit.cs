@@ -59,6 +59,23 @@ public static class SceneKit
         return tree;
     }
 
+    /// <summary>
+    /// A line of lettering at <paramref name="position"/> (local to <paramref name="parent"/>), read by
+    /// someone standing on the side <paramref name="facing"/> points to, <paramref name="size"/> metres
+    /// tall and never wider than <paramref name="maxWidth"/>.
+    /// </summary>
+    public static WorldText Lettering(string text, Transform? parent, Vector3 position, Vector3 facing, float size, float maxWidth, Color color)
+    {
+        var obj = Group("Lettering " + text, parent, position);
+        obj.Transform.LocalRotation = Angles.LookRotation(-facing);
+        var lettering = obj.AddComponent<WorldText>();
+        lettering.Text = text;
+        lettering.Size = size;
+        lettering.MaxWidth = maxWidth;
+        lettering.Color = color;
+        return lettering;
+    }
+
     /// <summary>The sun: warm light from above-front-left.</summary>
     public static GameObject Sun(Vector3 eulerDegrees)
     {

@@ -64,6 +64,61 @@ public sealed class AppServicesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("market://details?id=com.vexo.schoolstories", "https://store.example.com/store/apps/details?id=com.vexo.schoolstories")]
+    [InlineData("https://store.example.com/store/apps/details?id=com.vexo.schoolstories", "https://store.example.com/store/apps/details?id=com.vexo.schoolstories")]
+    [InlineData("market://search?q=school", "market://search?q=school")]
+    public void On_a_desktop_a_store_app_link_opens_the_store_web_page_of_the_app(string link, string opened)
+    {
+        var urls = new RecordingUrlOpener();
+        using var runtime = new GameRuntime(new RuntimeOptions { UrlOpener = urls, StoreWebAddress = "https://store.example.com/" });
+        Assert.True(runtime.App.OpenUrl(link));
+        Assert.Equal(opened, Assert.Single(urls.Opened).OriginalString);
+    }
+
+    [Fact]
+    public async Task A_link_no_program_takes_is_told_at_once_and_one_the_handler_gives_up_on_at_the_next_frame()
+    {
+        var told = new List<(string Address, int Thread)>();
+        using var runtime = new GameRuntime(new RuntimeOptions { UrlOpener = new RefusingOpener() });
+        runtime.App.LinkNotOpened += (address, _) => told.Add((address, Environment.CurrentManagedThreadId));
+
+        Assert.False(runtime.App.OpenUrl("https://example.com/a"));
+        Assert.Equal(["https://example.com/a"], told.Select(t => t.Address));
+
+        await Task.Run(() => runtime.App.ReportFailedLater(new Uri("https://example.com/b"), "no browser"));
+        Assert.Single(told);
+        var main = Environment.CurrentManagedThreadId;
+        runtime.RunFrame(1 / 60.0);
+        Assert.Equal(("https://example.com/b", main), told[1]);
+
+        // A refused address is only logged: it never was the player's link.
+        Assert.False(runtime.App.OpenUrl("file:///etc/passwd"));
+        Assert.Equal(2, told.Count);
+    }
+
+    [Fact]
+    public async Task The_system_handler_that_exits_with_an_error_is_reported_and_a_missing_one_is_refused_at_once()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var failed = new TaskCompletionSource<string>();
+        var opener = new SystemUrlOpener((_, why) => failed.TrySetResult(why), program: "false");
+        Assert.True(opener.Open(new Uri("https://example.com/")));
+        var why = await failed.Task.WaitAsync(TimeSpan.FromSeconds(SystemUrlOpener.WatchSeconds));
+        Assert.Contains("exited with status 1", why, StringComparison.Ordinal);
+
+        Assert.False(new SystemUrlOpener(program: "/nonexistent/vexo-opener").Open(new Uri("https://example.com/")));
+    }
+
+    private sealed class RefusingOpener : IUrlOpener
+    {
+        public bool Open(Uri url) => false;
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 2)]
     [InlineData(-5, 0)]

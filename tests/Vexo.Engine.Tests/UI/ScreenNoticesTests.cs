@@ -39,6 +39,35 @@ public sealed class ScreenNoticesTests : IDisposable
     }
 
     [Fact]
+    public void An_answer_shows_at_once_over_a_notice_which_then_gets_the_rest_of_its_time()
+    {
+        var notices = ScreenNotices.Of(_runtime);
+        notices.Show("notice");
+        Step(2.0);
+        notices.Say("answer");
+        Assert.Equal("answer", notices.Current);
+        notices.Say("newer answer");
+        Step(ScreenNotices.SaySeconds - 0.5);
+        Assert.Equal("newer answer", notices.Current);
+        Step(1.0);
+        Assert.Equal("notice", notices.Current);
+
+        // The notice had 2 of its seconds before the answers covered it.
+        Step(ScreenNotices.ShowSeconds - 2.0 - 0.5);
+        Assert.Equal("notice", notices.Current);
+        Step(1.0);
+        Assert.Null(notices.Current);
+    }
+
+    private void Step(double seconds)
+    {
+        for (var i = 0; i < (int)Math.Round(seconds / 0.1); i++)
+        {
+            _runtime.RunFrame(0.1);
+        }
+    }
+
+    [Fact]
     public void A_notice_is_drawn_line_by_line_above_the_immediate_mode_pass()
     {
         var painter = new TextPainter();

@@ -164,6 +164,48 @@ public sealed class UiPointerTests
     }
 
     [Fact]
+    public void A_locked_button_that_answers_refused_clicks_takes_the_pointer_and_shakes_back_to_rest()
+    {
+        using var ui = new UiFixture();
+        var under = ui.Button("Under", Vector2.Zero, new Vector2(300f, 200f));
+        var locked = ui.Button("Locked", Vector2.Zero, new Vector2(200f, 100f));
+        locked.Interactable = false;
+        var (clicks, refused, underClicks) = (0, 0, 0);
+        locked.OnClick.AddListener(() => clicks++);
+        under.OnClick.AddListener(() => underClicks++);
+        var shake = locked.AddComponent<UiShake>();
+        locked.OnRefusedClick.AddListener(() =>
+        {
+            refused++;
+            shake.Play();
+        });
+
+        var rest = locked.GetComponent<UiRect>()!.AnchoredPosition;
+        ui.Pointer(Centre, down: true);
+        ui.Pointer(Centre, down: false);
+        Assert.Equal((0, 1, 0), (clicks, refused, underClicks));
+        Assert.Equal(UiButtonState.Disabled, locked.State);
+
+        ui.Frame();
+        ui.Frame();
+        Assert.True(shake.IsShaking);
+        Assert.NotEqual(rest, locked.GetComponent<UiRect>()!.AnchoredPosition);
+        for (var i = 0; i < 30; i++)
+        {
+            ui.Frame();
+        }
+
+        Assert.False(shake.IsShaking);
+        Assert.Equal(rest, locked.GetComponent<UiRect>()!.AnchoredPosition);
+
+        // Without anything to say, a locked button lets the click through as before.
+        locked.OnRefusedClick.RemoveAllListeners();
+        ui.Pointer(Centre, down: true);
+        ui.Pointer(Centre, down: false);
+        Assert.Equal((0, 1, 1), (clicks, refused, underClicks));
+    }
+
+    [Fact]
     public void Escape_and_enter_raise_back_and_confirm_once_per_press()
     {
         using var ui = new UiFixture();

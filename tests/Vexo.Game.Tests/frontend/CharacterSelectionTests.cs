@@ -1,4 +1,5 @@
 using Vexo.Engine.Storage;
+using Vexo.Engine.UI;
 using Vexo.Game.content.characters;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
@@ -79,6 +80,8 @@ public sealed class CharacterSelectionTests : IDisposable
 
         Assert.Equal(cashAfter, VexoConstants.GetCash());
         Assert.Equal(bought ? CharacterSelection.BoughtValue : "No", Prefs.GetString(Character(1).sku, "No"));
+        Assert.Equal(!bought, Screen.priceShake!.IsShaking);
+        Assert.Equal(bought ? null : "Mia costs 100 coins: you need 1 more.\nFinish levels to earn coins.", ScreenNotices.Of(_game.Runtime).Current);
         Assert.Equal(bought, Screen.selectButton!.GameObject.ActiveSelf);
         Assert.Equal(!bought, Screen.buyButtonViaCash!.GameObject.ActiveSelf);
         Assert.Equal(0, VexoConstants.GetSelectedPlayer());
@@ -93,7 +96,7 @@ public sealed class CharacterSelectionTests : IDisposable
     }
 
     [Fact]
-    public void A_repeated_purchase_is_refused_and_forward_keeps_the_last_selected_character()
+    public void A_repeated_purchase_is_refused_and_start_with_a_character_not_owned_on_show_says_so_and_stays()
     {
         Prefs.SetString(Character(2).sku, CharacterSelection.BoughtValue);
         VexoConstants.AddCash(1000);
@@ -104,6 +107,17 @@ public sealed class CharacterSelectionTests : IDisposable
         Assert.Equal(1000, VexoConstants.GetCash());
 
         _menus.Click("Next Character Button"); // Zoe, not owned
+        _menus.Click("Start Button");
+        Assert.False(MenusDriver.Shown(_menus.Screens.Manager._LoadingImage));
+        Assert.True(MenusDriver.Shown(_menus.Screens.Manager.characterSelection));
+        Assert.True(Screen.characterModels[3]!.ActiveInHierarchy);
+        Assert.Equal("Zoe isn't yours yet.\nBuy Zoe first, or pick a student you own.", ScreenNotices.Of(_game.Runtime).Current);
+
+        // Back on Alex, owned but not the one selected, Start plays as the last selected one.
+        _menus.Click("Previous Button");
+        _menus.Click("Previous Button");
+        _menus.Click("Previous Button");
+        Assert.Equal(0, Screen.characterIndex);
         _menus.Click("Start Button");
         Assert.Equal(2, VexoConstants.GetSelectedPlayer());
         Assert.True(MenusDriver.Shown(_menus.Screens.Manager._LoadingImage));

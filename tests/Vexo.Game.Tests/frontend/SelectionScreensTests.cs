@@ -63,6 +63,38 @@ public sealed class SelectionScreensTests : IDisposable
     }
 
     [Theory]
+    [InlineData(4, "Level 6", "Level 6 is locked: finish level 5 to open it.")]
+    [InlineData(4, "Level 9", "Level 9 is locked: finish levels 5 to 8 to open it.")]
+    [InlineData(0, "Level 15", "Level 15 is locked: finish levels 1 to 14 to open it.")]
+    public void A_click_on_a_locked_level_shakes_it_and_says_what_opens_it(int unlocked, string button, string said)
+    {
+        VexoConstants.SetChapter(1);
+        VexoConstants.TestSetUnlockedLevels(unlocked, 1);
+        _menus.Click("Play Button");
+        var picked = VexoSessionManager._selectedLvl;
+
+        _game.Click(_menus.Button(button));
+        Assert.True(_menus.Button(button).GetComponent<UiShake>()!.IsShaking);
+        Assert.Equal(said, ScreenNotices.Of(_game.Runtime).Current);
+        Assert.Equal(picked, VexoSessionManager._selectedLvl);
+    }
+
+    [Fact]
+    public void A_click_on_the_locked_second_story_shakes_it_and_says_how_far_the_first_has_come()
+    {
+        VexoConstants.TestSetUnlockedLevels(3, 0);
+        _menus.Screens.Manager.modeSelection!.SetActive(true);
+        _game.Frames(15);
+        var two = _menus.Button("Story 2 Button");
+        _game.Click(two);
+
+        Assert.True(two.GetComponent<UiShake>()!.IsShaking);
+        Assert.Equal("Story 2 opens when story 1 is finished: 3 of 15 levels done.", ScreenNotices.Of(_game.Runtime).Current);
+        Assert.Equal(0, VexoConstants.GetChapter());
+        Assert.True(MenusDriver.Shown(_menus.Screens.Manager.modeSelection));
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(14, true)]
     [InlineData(15, false)]
@@ -76,6 +108,22 @@ public sealed class SelectionScreensTests : IDisposable
         Assert.Equal(locked, story.lockedImage!.ActiveSelf);
         Assert.Equal(!locked, story.shiny_Reflect!.Enabled);
         Assert.True(_menus.Button("Story 1 Button").Interactable);
+    }
+
+    [Fact]
+    public void The_second_story_s_lock_leaves_its_title_and_text_clear()
+    {
+        _menus.Screens.Manager.modeSelection!.SetActive(true);
+        UiSystem.For(_game.Runtime).LayOut();
+        var card = _menus.Button("Story 2 Button").Transform;
+        var locked = _menus.Screens.StorySelection.lockedImage!;
+        Assert.True(locked.ActiveInHierarchy);
+        var covers = locked.GetComponentsInChildren<UiRect>().Select(r => r.ScreenRect).ToList();
+        foreach (var name in new[] { "Story Title", "Blurb" })
+        {
+            var text = card.Find(name)!.GameObject.GetComponent<UiRect>()!.ScreenRect;
+            Assert.All(covers, c => Assert.False(c.X < text.Right && text.X < c.Right && c.Y < text.Bottom && text.Y < c.Bottom, $"the lock covers the story's {name}"));
+        }
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Vexo.Engine.Input;
+using Vexo.Engine.Timeline;
 using Vexo.Engine.Timing;
+using Vexo.Engine.UI;
 using Vexo.Game.gameplay;
 
 namespace Vexo.Game.Tests.gameplay;
@@ -35,5 +37,45 @@ public sealed class GameplayKeysTests : IDisposable
         Assert.NotNull(play.CurrentLevel.CurrentActivity!.GetComponent<ObjectiveSystem>());
         Press(Key.Enter);
         Assert.Equal(2, play.CurrentLevel.nextTask);
+    }
+
+    [Fact]
+    public void Escape_and_the_pause_button_pause_a_cutscene_and_a_conversation_which_go_on_where_they_were()
+    {
+        var play = new GameplayDriver(_game);
+        play.Load(0);
+        var ui = play.Manager._gpUIManager!;
+        var scenePause = ui.GameObject.GetComponentsInChildren<UiButton>(includeInactive: true).Single(b => b.GameObject.Name == "Scene Pause Button");
+        Assert.False(scenePause.GameObject.ActiveInHierarchy);
+
+        play.Manager.Vexo_NextActivity(); // past the task message
+        play.Manager.Vexo_NextActivity(); // past the walk to the gate: the cutscene
+        _game.Seconds(1.0);
+        var cutscene = play.CurrentLevel.CurrentActivity!.GetComponent<TimelinePlayer>()!;
+        Assert.True(scenePause.GameObject.ActiveInHierarchy);
+        Press(Key.Escape);
+        Assert.True(ui._PauseScreen!.ActiveSelf);
+        Assert.False(scenePause.GameObject.ActiveInHierarchy);
+        var at = cutscene.Time;
+        _game.Seconds(2.0);
+        Assert.Equal(at, cutscene.Time);
+        Press(Key.Escape);
+        Assert.False(ui._PauseScreen.ActiveSelf);
+        _game.Seconds(1.0);
+        Assert.True(cutscene.Time > at);
+
+        play.Manager.Vexo_NextActivity(); // the conversation at the gate
+        _game.Seconds(1.5);
+        var dialog = play.CurrentLevel.CurrentActivity!.GetComponent<DialogSystem>()!;
+        Assert.Equal(1, dialog.check);
+        _game.Click(scenePause);
+        Assert.True(ui._PauseScreen.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Press(Key.Enter); // no reading on behind the pause screen
+        _game.Click(ui._PauseScreen.GetComponentsInChildren<UiButton>().Single(b => b.GameObject.Name == "Resume Button"));
+        Assert.False(ui._PauseScreen.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Same(dialog.GameObject, play.CurrentLevel.CurrentActivity);
+        Assert.Equal(1, dialog.check);
     }
 }

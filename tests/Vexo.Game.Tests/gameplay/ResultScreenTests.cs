@@ -3,6 +3,7 @@ using Vexo.Engine.Scenes;
 using Vexo.Engine.Services;
 using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
+using Vexo.Game.frontend;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 using static Vexo.Game.Tests.gameplay.LevelFixture;
@@ -131,7 +132,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void Rate_us_types_its_question_then_pauses_and_yes_opens_the_store_page()
+    public void Rate_us_types_its_question_then_pauses_and_yes_opens_the_store_page_of_the_app_on_the_web()
     {
         using var f = new LevelFixture(0, OneStepLevels());
         f.Frames(2);
@@ -145,7 +146,8 @@ public sealed class ResultScreenTests
         Click(f, Tagged(ui._RateUsScreen, "1"));
         Assert.False(ui._RateUsScreen.ActiveSelf);
         var opened = Assert.IsType<RecordingUrlOpener>(f.Game.Runtime.Options.UrlOpener).Opened;
-        Assert.Equal("market://details?id=com.vexo.schoolstories", Assert.Single(opened).OriginalString);
+        // The store application's link is the store's web page on a desktop: the same page the menus' rate-us opens.
+        Assert.Equal(VexoLinks.StoreHost + "/store/apps/details?id=com.vexo.schoolstories", Assert.Single(opened).OriginalString);
     }
 
     [Theory]

@@ -50,7 +50,7 @@ internal sealed partial class UniformBody
                 Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0f, 0.15f, -0.025f), new Vector3(0.3f, 0.1f, 0.28f), hair);
                 return;
             case HairStyle.Curly:
-                Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0f, 0.21f, -0.02f), new Vector3(0.32f, 0.26f, 0.32f), hair);
+                Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0f, 0.225f, -0.035f), new Vector3(0.32f, 0.26f, 0.32f), hair);
                 for (var i = 0; i < 7; i++)
                 {
                     var a = (i / 7f * 2f * MathF.PI) + 0.4f;
@@ -61,7 +61,8 @@ internal sealed partial class UniformBody
                 return;
         }
 
-        Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, -0.015f), new Vector3(0.31f, 0.25f, 0.31f), hair);
+        // The fringe ends a few centimetres above the eyes, so the face reads from the front and from above.
+        Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0f, 0.215f, -0.03f), new Vector3(0.31f, 0.24f, 0.31f), hair);
         switch (_look.HairStyle)
         {
             case HairStyle.Long:
@@ -78,8 +79,8 @@ internal sealed partial class UniformBody
                 break;
             case HairStyle.Cap:
                 var cap = _look.Accent ?? hair.Darken(0.4f);
-                Part(head, "Cap", PrimitiveShape.Sphere, new Vector3(0f, 0.235f, 0f), new Vector3(0.315f, 0.17f, 0.315f), cap);
-                Part(head, "CapVisor", PrimitiveShape.Cube, new Vector3(0f, 0.245f, 0.16f), new Vector3(0.22f, 0.018f, 0.14f), cap);
+                Part(head, "Cap", PrimitiveShape.Sphere, new Vector3(0f, 0.255f, -0.015f), new Vector3(0.315f, 0.16f, 0.315f), cap);
+                Part(head, "CapVisor", PrimitiveShape.Cube, new Vector3(0f, 0.228f, 0.165f), new Vector3(0.22f, 0.018f, 0.14f), cap);
                 break;
         }
     }

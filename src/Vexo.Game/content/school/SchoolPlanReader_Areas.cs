@@ -26,7 +26,7 @@ public sealed partial class SchoolPlanReader
             MaxX = x.To,
             MinZ = z.From,
             MaxZ = z.To,
-            Entrances = [.. List(e, "entrances").Select(d => new Entrance(Choice(d, "side", WallSide.Front), Number(d, "at"), Flag(d, "porch")))],
+            Entrances = [.. List(e, "entrances").Select(d => new Entrance(Choice(d, "side", WallSide.Front), Number(d, "at"), Flag(d, "porch"), TextOr(d, "sign", null)))],
         };
         if (Has(e, "windows"))
         {

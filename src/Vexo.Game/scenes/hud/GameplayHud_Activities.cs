@@ -65,6 +65,11 @@ public sealed partial class GameplayHud
         thought.OutlineThickness = SchoolTheme.PanelOutline;
         var thoughtLink = thought.AddComponent<LinkedVisibility>();
         thoughtLink.Source = thought;
+        // The tail and the puffs point at whoever has the line.
+        var pointer = root.AddComponent<SpeakerPointer>();
+        pointer.Speech = speech.GetComponent<UiRect>();
+        pointer.Tail = tail;
+        pointer.Thought = thought.GetComponent<UiRect>();
         var puffs = new[] { (new Vector2(-260f, 22f), 34f), (new Vector2(-300f, 58f), 24f), (new Vector2(-330f, 86f), 16f) };
         foreach (var (at, size) in puffs)
         {
@@ -74,6 +79,7 @@ public sealed partial class GameplayHud
             puff.ShadowColor = Palette.Shadow;
             puff.ShadowOffset = new Vector2(0f, -3f);
             thoughtLink.Followers.Add(puff);
+            pointer.Puffs.Add(puff.GetComponent<UiRect>()!);
         }
 
         var thoughtText = Text(thought.Transform, "Thought", string.Empty, Middle, new Vector2(-40f, 0f), new Vector2(740f, 130f), SchoolTheme.ButtonTextSize, UiTextAlign.MiddleCenter);

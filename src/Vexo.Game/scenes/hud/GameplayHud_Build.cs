@@ -24,6 +24,7 @@ public sealed partial class GameplayHud
 
         hud.BuildMainHud(root);
         hud.ActivityLayer = Fill(root, "Activities").Transform;
+        hud.BuildScenePause(root);
         hud.BuildLevelBanner(root);
         hud.BuildObjectiveScreen(root);
         hud.BuildPauseScreen(root);
@@ -62,6 +63,16 @@ public sealed partial class GameplayHud
 
         var pause = GlassButton(main.Transform, "Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
         pause.OnClick.AddListener(Manager.PauseBtnClicked);
+    }
+
+    /// <summary>The pause button of conversations and cutscenes, where the HUD's stands, above the activities' interfaces.</summary>
+    private void BuildScenePause(Transform root)
+    {
+        var holder = Fill(root, "Scene Pause");
+        var pause = GlassButton(holder.Transform, "Scene Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
+        pause.OnClick.AddListener(Manager.PauseBtnClicked);
+        pause.GameObject.SetActive(false);
+        holder.AddComponent<ScenePauseButton>().Button = pause.GameObject;
     }
 
     private void BuildTimer(Transform main)

@@ -34,8 +34,10 @@ public sealed partial class LevelObjectsBuilder
         var staging = root.AddComponent<DialogStaging>();
         var dialog = root.AddComponent<DialogSystem>();
         dialog.camera = _player.Camera;
-        dialog.camera_y_value = 1.35f;
-        dialog.camera_z_value = 1.5f;
+        // A little above eye height, looking down at the chest: the speaker, not the sky behind.
+        dialog.camera_y_value = 1.7f;
+        dialog.camera_z_value = 1.7f;
+        dialog.aimBelow = 0.45f;
         dialog.VirtualCamerasParent = SceneKit.Group("Dialog Cameras", root.Transform);
         dialog.characters = [.. activity.Speakers.Select(id => id == "player" ? _player.Models : cast.GetValueOrDefault(id) ?? Missing(id))];
         dialog.nameText = ui.NameText;

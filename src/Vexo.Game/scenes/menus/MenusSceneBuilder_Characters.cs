@@ -67,6 +67,7 @@ public sealed partial class MenusSceneBuilder
         selection.coinsPriceText.Style = FontStyle.Bold;
         selection.coinsPriceText.Color = Palette.Ink;
         selection.priceImage = price.GameObject;
+        selection.priceShake = price.AddComponent<UiShake>();
 
         var invite = Text(card, "Select Caption", "Play as this student?", Top, new Vector2(0f, -216f), new Vector2(340f, 50f), SchoolTheme.BodySize, UiTextAlign.MiddleCenter);
         invite.Color = Palette.Ink with { A = 0.8f };

@@ -17,6 +17,7 @@ public sealed partial class MenusSceneBuilder
     private const int GridColumns = 5;
     private static readonly Vector2 LevelButtonSize = new(124f, 92f);
     private static readonly Vector2 LevelButtonStep = new(150f, 114f);
+    private static readonly Vector2 StoryPictureSize = new(388f, 130f);
 
     private static void BuildLevelSelection(Transform root, VexoMenusManager manager, MenuBackKey back, MenusScreens screens)
     {
@@ -59,6 +60,8 @@ public sealed partial class MenusSceneBuilder
             var button = screens.Add(LevelButton(buttons.Transform, i, at));
             levels.finishedTicks[i] = button.Transform.Find("Tick")!.GameObject;
             button.OnClick.AddListener(() => levels.LvlButtonClick(button));
+            button.AddComponent<UiShake>();
+            button.OnRefusedClick.AddListener(() => levels.LockedLvlButtonClick(button));
         }
 
         var info = Image(t, "Selection Info", BottomLeft, new Vector2(24f, 24f), new Vector2(900f, 80f), Pill, SchoolTheme.ButtonRadius);
@@ -120,16 +123,19 @@ public sealed partial class MenusSceneBuilder
         story.shiny_Reflect = two.AddComponent<UiShine>();
         story.shiny_Reflect.Interval = 2.4f;
 
-        var locked = Rect(two.Transform, "Locked", Middle, Vector2.Zero, new Vector2(420f, 330f)).GameObject;
+        // The lock sits on the card's picture, so the story's title and text stay readable.
+        var locked = Rect(two.Transform, "Locked", Top, new Vector2(0f, -16f), StoryPictureSize).GameObject;
         var veil = Fill(locked.Transform, "Veil").AddComponent<UiImage>();
         veil.Color = Palette.Ink with { A = 0.35f };
-        veil.CornerRadius = SchoolTheme.PanelRadius;
-        Padlock(locked.Transform, Middle, new Vector2(0f, 10f), 104f);
-        var hint = Image(locked.Transform, "Hint Pill", Bottom, new Vector2(0f, 22f), new Vector2(330f, 40f), Palette.Ink with { A = 0.85f }, 20f);
+        veil.CornerRadius = 12f;
+        Padlock(locked.Transform, Top, new Vector2(0f, -12f), 64f);
+        var hint = Image(locked.Transform, "Hint Pill", Bottom, new Vector2(0f, 10f), new Vector2(330f, 40f), Palette.Ink with { A = 0.85f }, 20f);
         var hintText = Text(hint.Transform, "Hint", "Finish story 1 to unlock", Middle, Vector2.Zero, new Vector2(330f, 40f), SchoolTheme.CaptionSize, UiTextAlign.MiddleCenter);
         hintText.Color = Color.White;
         hintText.Style = FontStyle.Bold;
         story.lockedImage = locked;
+        two.AddComponent<UiShake>();
+        two.OnRefusedClick.AddListener(story.LockedStoryClick);
 
         foreach (var (button, chapter) in new[] { (one, 0), (two, 1) })
         {
@@ -150,8 +156,8 @@ public sealed partial class MenusSceneBuilder
         var card = Button(parent, name, string.Empty, Middle, position, new Vector2(420f, 330f), color);
         card.GetComponent<UiImage>()!.CornerRadius = SchoolTheme.PanelRadius;
         var t = card.Transform;
-        var picture = Image(t, "Picture", Top, new Vector2(0f, -16f), new Vector2(388f, 130f), Color.White, 12f);
-        picture.Texture = SchoolPicture.Paint(388, 130);
+        var picture = Image(t, "Picture", Top, new Vector2(0f, -16f), StoryPictureSize, Color.White, 12f);
+        picture.Texture = SchoolPicture.Paint((int)StoryPictureSize.X, (int)StoryPictureSize.Y);
         var tag = Image(t, "Kicker", TopLeft, new Vector2(28f, -26f), new Vector2(110f, 34f), Palette.Ink with { A = 0.8f }, 17f);
         var tagText = Text(tag.Transform, "Kicker Text", kicker, Middle, Vector2.Zero, new Vector2(110f, 34f), SchoolTheme.CaptionSize, UiTextAlign.MiddleCenter);
         tagText.Style = FontStyle.Bold;

@@ -33,6 +33,7 @@ public static class SchoolBackdrop
         SceneKit.Box("Door", root, new Vector3(0, 1.2f, 0.95f), new Vector3(2.6f, 2.4f, 0.12f), Palette.Wood);
         SceneKit.Box("Sign", root, new Vector3(0, 3.3f, 0.9f), new Vector3(7, 1.1f, 0.2f), Palette.Ink);
         SceneKit.Box("Sign Palette.Trim", root, new Vector3(0, 3.3f, 0.85f), new Vector3(6.4f, 0.7f, 0.2f), Palette.Primary);
+        SceneKit.Lettering(VexoGameInfo.SchoolName, root, new Vector3(0, 3.3f, 0.74f), -Vector3.UnitZ, 0.55f, 5.8f, Palette.White);
         SceneKit.Box("Clock", root, new Vector3(0, 9.2f, 1.3f), new Vector3(1.6f, 1.6f, 0.2f), Color.White);
 
         SceneKit.Shape(PrimitiveShape.Cylinder, "Flagpole", root, new Vector3(-8, 4, -6), new Vector3(0.15f, 8, 0.15f), Palette.Disabled);

@@ -8,6 +8,9 @@ namespace Vexo.Game.scenes.school;
 /// <summary>The building's fittings: walls with door openings, windows, open doors in their frames, skirting, posters and ceiling lights.</summary>
 public sealed partial class SchoolBuilder
 {
+    /// <summary>How far a door frame's faces stand out of the wall's faces round the opening, in metres.</summary>
+    internal const float FrameProud = 0.012f;
+
     /// <summary>A wall along X at <paramref name="z"/> from x0 to x1, with door openings centred on the given X values.</summary>
     internal void WallAlongX(string name, float z, float x0, float x1, int floor, Color color, params float[] doors) =>
         Wall(from: x0, to: x1, floor, doors, (a, b, y0, y1) => Piece(name, new Vector3((a + b) / 2f, (y0 + y1) / 2f, z), new Vector3(b - a, y1 - y0, _building.WallThickness), color, solid: true));
@@ -67,14 +70,15 @@ public sealed partial class SchoolBuilder
         Piece("Door Handle", handle + across, handleSize, Palette.Brass, solid: false);
         Piece("Door Handle", handle - across, handleSize, Palette.Brass, solid: false);
 
-        // The frame: a lintel and two jambs that sit in the wall's ends, so the opening stays its full width.
+        // The frame: a lintel and two jambs that sit in the wall's ends. Their faces towards the opening
+        // stand a little proud of the wall's own faces there: faces in one plane fight and flicker.
         var depth = _building.WallThickness + 0.06f;
-        var lintel = wallAlongX ? new Vector3(_building.DoorWidth + 0.24f, 0.12f, depth) : new Vector3(depth, 0.12f, _building.DoorWidth + 0.24f);
-        Piece("Door Frame", openingCenter + new Vector3(0, _building.DoorHeight + 0.06f, 0), lintel, Palette.DarkWood, solid: false);
-        var jamb = wallAlongX ? new Vector3(0.12f, _building.DoorHeight, depth) : new Vector3(depth, _building.DoorHeight, 0.12f);
+        var lintel = wallAlongX ? new Vector3(_building.DoorWidth + 0.24f, 0.12f + FrameProud, depth) : new Vector3(depth, 0.12f + FrameProud, _building.DoorWidth + 0.24f);
+        Piece("Door Frame", openingCenter + new Vector3(0, _building.DoorHeight + ((0.12f - FrameProud) / 2f), 0), lintel, Palette.DarkWood, solid: false);
+        var jamb = wallAlongX ? new Vector3(0.12f + FrameProud, _building.DoorHeight, depth) : new Vector3(depth, _building.DoorHeight, 0.12f + FrameProud);
         foreach (var side in new[] { -1f, 1f })
         {
-            var offset = side * ((_building.DoorWidth / 2f) + 0.06f);
+            var offset = side * ((_building.DoorWidth / 2f) + ((0.12f - FrameProud) / 2f));
             var at = openingCenter + (wallAlongX ? new Vector3(offset, 0, 0) : new Vector3(0, 0, offset));
             Piece("Door Frame", at + new Vector3(0, _building.DoorHeight / 2f, 0), jamb, Palette.DarkWood, solid: false);
         }

@@ -7,6 +7,12 @@ namespace Vexo.Game.scenes.school;
 /// <summary>Rooms: accent walls, lights, the door and its sign, posters, then the furniture.</summary>
 public sealed partial class SchoolBuilder
 {
+    /// <summary>Width of a room's sign board, in metres.</summary>
+    private const float SignWidth = 2.6f;
+
+    /// <summary>Size of a sign's lettering, in metres: its capitals stand about 16 pixels tall in a 720-pixel view from 10 m.</summary>
+    public const float SignLetterSize = 0.36f;
+
     private void BuildRoom(SchoolRoom r)
     {
         var y = _building.FloorY(r.Floor);
@@ -25,11 +31,11 @@ public sealed partial class SchoolBuilder
             CeilingLights(r, y);
             OpenDoor(new Vector3(r.DoorX, y, doorZ), wallAlongX: true, intoRoom: inward);
 
-            // The sign above the door, on the corridor side: a coloured board with a pale plate and a line of lettering.
-            var sign = new Vector3(r.DoorX, y + _building.DoorHeight + 0.45f, doorZ - (inward * 0.13f));
-            Piece("Sign", sign, new Vector3(2.2f, 0.5f, 0.06f), r.Accent.Darken(0.15f), solid: false);
-            Piece("Sign Plate", sign - new Vector3(0, 0, inward * 0.045f), new Vector3(1.9f, 0.32f, 0.03f), Palette.Paper, solid: false);
-            Piece("Sign Lettering", sign - new Vector3(0, 0, inward * 0.065f), new Vector3(1.1f, 0.1f, 0.02f), Palette.Ink, solid: false);
+            // The sign above the door, on the corridor side: a coloured board with a pale plate and the room's name on it.
+            var sign = new Vector3(r.DoorX, y + _building.DoorHeight + 0.5f, doorZ - (inward * 0.13f));
+            Piece("Sign", sign, new Vector3(SignWidth, 0.62f, 0.06f), r.Accent.Darken(0.15f), solid: false);
+            Piece("Sign Plate", sign - new Vector3(0, 0, inward * 0.045f), new Vector3(SignWidth - 0.24f, 0.46f, 0.03f), Palette.Paper, solid: false);
+            SceneKit.Lettering(r.Sign, _root, sign - new Vector3(0, 0, inward * 0.066f), new Vector3(0, 0, -inward), SignLetterSize, SignWidth - 0.44f, Palette.Ink);
             RoomPosters(r, y);
         }
 

@@ -57,7 +57,7 @@ public sealed partial class SchoolBuilder
 
         foreach (var entrance in b.Entrances.Where(e => e.Porch && e.Side == WallSide.Front))
         {
-            BuildPorch(entrance.At);
+            BuildPorch(entrance.At, entrance.Sign);
         }
     }
 
@@ -153,14 +153,21 @@ public sealed partial class SchoolBuilder
         return edges;
     }
 
-    /// <summary>The main entrance: a framed doorway with its door open into the lobby, the steps, the canopy and the clock above.</summary>
-    private void BuildPorch(float x)
+    /// <summary>The main entrance: a framed doorway with its door open into the lobby, the steps, the canopy with its sign, and the clock above.</summary>
+    private void BuildPorch(float x, string? sign)
     {
         var b = _building;
         OpenDoor(new Vector3(x, 0, b.MinZ), wallAlongX: true, intoRoom: 1f);
         Piece("Entrance Steps", new Vector3(x, 0.12f, b.MinZ - 0.8f), new Vector3(6, 0.24f, 1.6f), Palette.Stone.Darken(0.06f), solid: false);
         Piece("Canopy", new Vector3(x, 3.0f, b.MinZ - 1.2f), new Vector3(7, 0.2f, 2.4f), Palette.Ink, solid: false);
         Piece("Canopy Stripe", new Vector3(x, 3.0f, b.MinZ - 2.42f), new Vector3(7, 0.22f, 0.05f), Palette.Primary, solid: false);
+        if (sign is not null)
+        {
+            var board = new Vector3(x, 3.45f, b.MinZ - 2.1f);
+            Piece("Entrance Sign", board, new Vector3(4.2f, 0.7f, 0.08f), Palette.Ink, solid: false);
+            Piece("Entrance Sign Plate", board - new Vector3(0, 0, 0.05f), new Vector3(3.96f, 0.5f, 0.02f), Palette.Paper, solid: false);
+            SceneKit.Lettering(sign, _root, board - new Vector3(0, 0, 0.066f), -Vector3.UnitZ, 0.4f, 3.6f, Palette.Ink);
+        }
 
         // The clock: a disc facing the yard with a rim and two hands.
         var clock = new Vector3(x, 5.6f, b.MinZ - 0.12f);

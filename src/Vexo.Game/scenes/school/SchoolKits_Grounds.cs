@@ -28,19 +28,51 @@ internal static partial class SchoolKits
         s.Piece("Legs", new Vector3(0, 0.2f, 0), new Vector3(1.8f, 0.4f, 0.4f), Palette.Steel, solid: false, parent: bench.Transform);
     }
 
-    /// <summary>The school gate in a wall along X: pillars with lamps "halfWidth" out from the middle, the two leaves open inwards, and the arch.</summary>
+    /// <summary>
+    /// The school gate in a wall along X: pillars with lamps "halfWidth" out from the middle, the two
+    /// railing leaves open inwards, and the arch with the school's name ("sign", optional) on both faces.
+    /// </summary>
     private static void Gate(SchoolBuilder s, SchoolProp p, Vector3 at, int copy, Color accent)
     {
         var half = Number(p, "halfWidth");
+        var sign = p.Values.ContainsKey("sign") ? Text(p, "sign") : null;
         foreach (var side in new[] { -1f, 1f })
         {
             s.Piece("Gate Pillar", new Vector3(at.X + (side * (half + 0.5f)), at.Y + 1.6f, at.Z), new Vector3(1f, 3.2f, 1f), Palette.Sandstone, solid: true);
             s.Piece("Gate Lamp", new Vector3(at.X + (side * (half + 0.5f)), at.Y + 3.45f, at.Z), new Vector3(0.5f, 0.5f, 0.5f), Palette.LampGlow, solid: false, shape: PrimitiveShape.Sphere);
-            s.Piece("Open Gate", new Vector3(at.X + (side * (half + 1.2f)), at.Y + 1.0f, at.Z + 1.8f), new Vector3(0.08f, 1.8f, 3.6f), Palette.Slate, solid: false);
+            GateLeaf(s, new Vector3(at.X + (side * (half + 1.2f)), at.Y, at.Z));
         }
 
-        s.Piece("Gate Arch", at + new Vector3(0, 3.6f, 0), new Vector3((half * 2) + 2f, 0.6f, 0.8f), Palette.Ink, solid: false);
-        s.Piece("Gate Arch Stripe", at + new Vector3(0, 3.6f, -0.42f), new Vector3((half * 2) + 1.2f, 0.3f, 0.05f), Palette.Primary, solid: false);
+        var width = (half * 2) + 2f;
+        s.Piece("Gate Arch", at + new Vector3(0, 3.6f, 0), new Vector3(width, 0.6f, 0.8f), Palette.Ink, solid: false);
+        foreach (var face in new[] { -1f, 1f })
+        {
+            s.Piece("Gate Arch Stripe", at + new Vector3(0, 3.6f, face * 0.42f), new Vector3(width - 0.8f, 0.44f, 0.05f), Palette.Primary, solid: false);
+            if (sign is not null)
+            {
+                SceneKit.Lettering(sign, s.Root, at + new Vector3(0, 3.6f, face * 0.45f), new Vector3(0, 0, face), 0.4f, width - 1.4f, Palette.White);
+            }
+        }
+    }
+
+    /// <summary>An open gate leaf of railings standing out of the wall along Z from <paramref name="hinge"/>: a painted frame round upright bars.</summary>
+    private static void GateLeaf(SchoolBuilder s, Vector3 hinge)
+    {
+        const float Length = 3.6f;
+        const float Height = 1.8f;
+        var colour = Palette.Steel.Lighten(0.25f);
+        var middle = hinge + new Vector3(0, 0, Length / 2f);
+        s.Piece("Gate Rail", middle + new Vector3(0, 0.12f, 0), new Vector3(0.08f, 0.08f, Length), colour, solid: false);
+        s.Piece("Gate Rail", middle + new Vector3(0, Height - 0.04f, 0), new Vector3(0.08f, 0.08f, Length), colour, solid: false);
+        foreach (var end in new[] { 0.06f, Length - 0.06f })
+        {
+            s.Piece("Gate Stile", hinge + new Vector3(0, Height / 2f, end), new Vector3(0.1f, Height, 0.08f), colour, solid: false);
+        }
+
+        for (var z = 0.3f; z < Length - 0.1f; z += 0.3f)
+        {
+            s.Piece("Gate Bar", hinge + new Vector3(0, Height / 2f, z), new Vector3(0.04f, Height - 0.1f, 0.04f), colour, solid: false);
+        }
     }
 
     /// <summary>A raised bed 23 m long along X with a few round shrubs (varied) and clumps of flowers between them.</summary>

@@ -2,7 +2,10 @@ using System.Numerics;
 using Vexo.Engine.Animation;
 using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
+using Vexo.Engine.Services;
+using Vexo.Game.content;
 using Vexo.Game.content.characters;
 using Vexo.Game.look;
 
@@ -83,4 +86,56 @@ public sealed class CharacterLookTests : IDisposable
         Assert.Equal(hair, rig.Part(part)!.Color);
         Assert.True(rig.Part(part)!.Transform.IsChildOf(rig.Joint(HumanBone.Head)), "hair follows the head");
     }
+
+    [Theory]
+    [InlineData(HairStyle.Short)]
+    [InlineData(HairStyle.Long)]
+    [InlineData(HairStyle.Ponytail)]
+    [InlineData(HairStyle.Bun)]
+    [InlineData(HairStyle.Curly)]
+    [InlineData(HairStyle.Cap)]
+    public void The_fringe_stays_clear_above_the_eyes(HairStyle style)
+    {
+        var rig = HumanoidRig.Build(new GameObject("Pupil"), CharacterLook.Default with { HairStyle = style });
+        var hair = rig.Parts.Where(p => p.Shape == PrimitiveShape.Sphere && p.Color == (style == HairStyle.Cap ? rig.Part("Cap")!.Color : CharacterLook.Default.Hair) && p.GameObject.Name != "Eye.L").ToList();
+        Assert.NotEmpty(hair);
+        foreach (var eye in new[] { rig.Part("Eye.L")!, rig.Part("Eye.R")! })
+        {
+            var size = eye.Transform.LossyScale;
+
+            // The front of the eye, and a centimetre above its top edge: seen from a little above, hair there hides the eye.
+            foreach (var point in new[] { eye.Transform.Position + new Vector3(0f, 0f, size.Z * 0.45f), eye.Transform.Position + new Vector3(0f, (size.Y * 0.5f) + 0.01f, 0f) })
+            {
+                foreach (var h in hair)
+                {
+                    var local = (point - h.Transform.Position) / (h.Transform.LossyScale * 0.5f);
+                    Assert.True(local.LengthSquared() > 1f, $"{h.GameObject.Name} covers {eye.GameObject.Name} ({style})");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_other_character_of_the_levels_dresses_unlike_every_playable_student()
+    {
+        var playable = Characters.Default.characterProperties.Select(c => (c.characterName, Look: CharacterLooks.Get(c.look), Key: c.look)).ToList();
+        var cast = Enumerable.Range(0, LevelLibrary.LevelCount).SelectMany(i => LevelLibrary.Load(i, App.LoadText(LevelLibrary.ResourceName(i))).Cast).ToList();
+        Assert.NotEmpty(cast);
+        foreach (var member in cast)
+        {
+            Assert.True(CharacterLooks.Has(member.Look), $"{member.Name} has no look of their own");
+            var look = CharacterLooks.Get(member.Look);
+            foreach (var (name, student, key) in playable)
+            {
+                Assert.NotEqual(key, member.Look, StringComparer.OrdinalIgnoreCase);
+
+                // The top (blazer, jacket or shirt) is most of what one sees of a character.
+                Assert.True(Distance(Top(look), Top(student)) >= 0.15f, $"{member.Name} ({member.Look}) wears much the same top as {name}");
+            }
+        }
+    }
+
+    private static Color Top(CharacterLook look) => look.Jacket ?? look.Shirt;
+
+    private static float Distance(Color a, Color b) => new Vector3(a.R - b.R, a.G - b.G, a.B - b.B).Length();
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vexo.Engine.Core;
 using Vexo.Engine.Rendering;
 using Vexo.Game.content.school;
@@ -62,5 +63,117 @@ public sealed class SchoolBuilderTests : IDisposable
     {
         Assert.True(SchoolLayout.TryPlace(name, out var place));
         Assert.Equal(name, place.Name);
+    }
+
+    [Fact]
+    public void Every_room_door_and_the_school_carry_their_names_large_enough_to_read_from_ten_metres()
+    {
+        var school = SchoolBuilder.Build();
+        var signs = school.Root.GameObject.GetComponentsInChildren<WorldText>();
+        foreach (var room in SchoolLayout.Rooms.Where(r => !r.Open))
+        {
+            var y = SchoolLayout.Building.FloorY(room.Floor);
+            var corridorZ = SchoolLayout.Building.Corridors.Single(c => c.Floor == room.Floor).CenterZ;
+            var reader = new Vector3(room.DoorX, y + 1.6f, corridorZ);
+            var sign = Assert.Single(signs, s => s.Text == room.Sign && MathF.Abs(s.Transform.Position.X - room.DoorX) < 0.05f && MathF.Abs(s.Transform.Position.Y - y - 2.7f) < 0.3f);
+            Assert.True(ReadsFrom(sign, reader), $"the sign of {room.Name} cannot be read from the corridor");
+        }
+
+        var gate = SchoolLayout.Find("Gate").Position;
+        Assert.Equal(2, signs.Count(s => s.Text == "Vexo High School" && (ReadsFrom(s, gate + new Vector3(0, 1.6f, -8f)) || ReadsFrom(s, gate + new Vector3(0, 1.6f, 8f)))));
+        Assert.Contains(signs, s => s.Text == "Main Entrance" && ReadsFrom(s, SchoolLayout.Find("Entrance").Position + new Vector3(0, 1.6f, -10f)));
+
+        // A capital is about three quarters of the font's size; in a 60° view 720 pixels tall, from 10 m.
+        var pixelsPerMetre = 720f / (2f * 10f * MathF.Tan(30f * MathF.PI / 180f));
+        Assert.All(signs, s => Assert.True(s.Size * 0.72f * pixelsPerMetre >= 14f, $"'{s.Text}' is too small to read from 10 m"));
+    }
+
+    [Fact]
+    public void Door_frames_and_the_gate_share_no_visible_face_with_the_walls_they_stand_in()
+    {
+        var school = SchoolBuilder.Build();
+        var boxes = school.Root.GameObject.GetComponentsInChildren<PrimitiveRenderer>()
+            .Where(r => r.Shape == PrimitiveShape.Cube && r.Color.A >= 0.999f)
+            .Select(r => (r.GameObject.Name, r.Color, Box: AxisBox(r.Transform.LocalToWorld)))
+            .Where(b => b.Box is not null)
+            .ToList();
+        var fittings = boxes.Where(b => b.Name is "Door Frame" || b.Name.StartsWith("Gate", StringComparison.Ordinal)).ToList();
+        var floors = Enumerable.Range(0, SchoolLayout.Building.Floors).Select(SchoolLayout.Building.FloorY).ToList();
+        var fights = new List<string>();
+        foreach (var a in fittings)
+        {
+            foreach (var b in boxes.Where(b => b.Color != a.Color))
+            {
+                foreach (var (axis, side) in Faces)
+                {
+                    var at = side < 0 ? a.Box!.Value.Min[axis] : a.Box!.Value.Max[axis];
+                    var other = side < 0 ? b.Box!.Value.Min[axis] : b.Box!.Value.Max[axis];
+
+                    // A face turned down at a floor's height sits on the floor and is never seen.
+                    var onFloor = axis == 1 && side < 0 && floors.Any(f => MathF.Abs(at - f) < 0.002f);
+                    if (MathF.Abs(at - other) < 0.002f && !onFloor && Overlap(a.Box!.Value, b.Box!.Value, axis) > 0.01f)
+                    {
+                        fights.Add($"{a.Name} and {b.Name} at {a.Box.Value.Min}..{a.Box.Value.Max}, axis {axis}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(fights.Count == 0, "Faces in one plane flicker:\n" + string.Join("\n", fights.Take(10)));
+    }
+
+    [Fact]
+    public void The_open_gate_leaves_are_light_railings_one_sees_through()
+    {
+        var school = SchoolBuilder.Build();
+        var leaves = school.Root.GameObject.GetComponentsInChildren<PrimitiveRenderer>()
+            .Where(r => r.GameObject.Name is "Gate Bar" or "Gate Rail" or "Gate Stile").ToList();
+        Assert.NotEmpty(leaves);
+
+        // Painted metal a shade of grey light enough to read in the shade, never a dark slab.
+        Assert.All(leaves, r => Assert.True((0.2126f * r.Color.R) + (0.7152f * r.Color.G) + (0.0722f * r.Color.B) >= 0.4f, $"{r.GameObject.Name} is too dark"));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var bars = leaves.Where(r => r.GameObject.Name == "Gate Bar" && MathF.Sign(r.Transform.Position.X) == side).Select(r => r.Transform.Position.Z).Order().ToList();
+            Assert.True(bars.Count >= 8, "a leaf is a row of bars");
+            Assert.All(bars.Zip(bars.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0.2f, 0.5f));
+        }
+    }
+
+    private static readonly (int Axis, int Side)[] Faces = [(0, -1), (0, 1), (1, -1), (1, 1), (2, -1), (2, 1)];
+
+    /// <summary>Lettering is read by someone standing on the side it faces, looking along its forward.</summary>
+    private static bool ReadsFrom(WorldText sign, Vector3 reader) => Vector3.Dot(reader - sign.Transform.Position, sign.Transform.Forward) < 0f;
+
+    /// <summary>The world box of a unit cube drawn with <paramref name="m"/>, when it is turned only by right angles.</summary>
+    private static (Vector3 Min, Vector3 Max)? AxisBox(Matrix4x4 m)
+    {
+        foreach (var row in new[] { new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23), new Vector3(m.M31, m.M32, m.M33) })
+        {
+            var used = (MathF.Abs(row.X) > 1e-4f ? 1 : 0) + (MathF.Abs(row.Y) > 1e-4f ? 1 : 0) + (MathF.Abs(row.Z) > 1e-4f ? 1 : 0);
+            if (used != 1)
+            {
+                return null;
+            }
+        }
+
+        var a = Vector3.Transform(new Vector3(-0.5f), m);
+        var b = Vector3.Transform(new Vector3(0.5f), m);
+        return (Vector3.Min(a, b), Vector3.Max(a, b));
+    }
+
+    /// <summary>The smaller of how far two boxes overlap along the two axes other than <paramref name="axis"/> (negative when apart).</summary>
+    private static float Overlap((Vector3 Min, Vector3 Max) a, (Vector3 Min, Vector3 Max) b, int axis)
+    {
+        var overlap = float.MaxValue;
+        for (var other = 0; other < 3; other++)
+        {
+            if (other != axis)
+            {
+                overlap = MathF.Min(overlap, MathF.Min(a.Max[other], b.Max[other]) - MathF.Max(a.Min[other], b.Min[other]));
+            }
+        }
+
+        return overlap;
     }
 }
