@@ -1,12 +1,17 @@
 using System.Text.Json;
-using StbImageWriteSharp;
+using Vexo.SuiteServer.Creatives;
 
 namespace Vexo.SuiteServer;
 
-/// <summary>Writes a content folder with valid documents for one app and a picture of each kind for every promoted app.</summary>
+/// <summary>
+/// Writes a content folder with valid documents for one app and, for every promoted app, a picture of
+/// each kind drawn like a real promotion: the app's name, colour and emblem.
+/// </summary>
 public static class SampleContent
 {
     public const string AppId = "com.vexo.schoolstories";
+
+    private static readonly Dictionary<string, (byte[] Icon, byte[] Interstitial, byte[] Banner)> Drawn = new(StringComparer.Ordinal);
 
     /// <summary>Fills <paramref name="directory"/>, which must be missing or empty; returns the files written, relative to it.</summary>
     public static IReadOnlyList<string> Write(string directory)
@@ -33,10 +38,10 @@ public static class SampleContent
         Put("CrossPromotion/MoreApps.json", moreApps);
         foreach (var package in PromotedPackages(moreApps))
         {
-            var colour = ColourOf(package);
-            Put($"CrossPromotion/Icons/{package}.png", Picture(128, 128, colour, png: true));
-            Put($"CrossPromotion/Interstitials/{package}.jpg", Picture(640, 360, colour, png: false));
-            Put($"CrossPromotion/Banner/{package}.jpg", Picture(640, 100, colour, png: false));
+            var (icon, interstitial, banner) = Pictures(package);
+            Put($"CrossPromotion/Icons/{package}.png", icon);
+            Put($"CrossPromotion/Interstitials/{package}.jpg", interstitial);
+            Put($"CrossPromotion/Banner/{package}.jpg", banner);
         }
 
         return written;
@@ -68,52 +73,19 @@ public static class SampleContent
         return packages;
     }
 
-    private static (byte R, byte G, byte B) ColourOf(string package)
+    /// <summary>The three pictures of <paramref name="package"/>, drawn once per run.</summary>
+    private static (byte[] Icon, byte[] Interstitial, byte[] Banner) Pictures(string package)
     {
-        var hash = 17u;
-        foreach (var c in package)
+        lock (Drawn)
         {
-            hash = (hash * 31) + c;
-        }
-
-        return ((byte)(80 + (hash % 150)), (byte)(80 + (hash / 150 % 150)), (byte)(80 + (hash / 22500 % 150)));
-    }
-
-    /// <summary>A flat colour with a lighter disc and a darker band, so each app's pictures are told apart at a glance.</summary>
-    private static byte[] Picture(int width, int height, (byte R, byte G, byte B) colour, bool png)
-    {
-        var channels = png ? 4 : 3;
-        var pixels = new byte[width * height * channels];
-        var radius = Math.Min(width, height) * 0.3;
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
+            if (!Drawn.TryGetValue(package, out var pictures))
             {
-                var dx = x - (width / 2.0);
-                var dy = y - (height / 2.0);
-                var shade = dx * dx + dy * dy < radius * radius ? 1.35 : y > height * 0.8 ? 0.6 : 1.0;
-                var i = (y * width + x) * channels;
-                pixels[i] = (byte)Math.Min(255, colour.R * shade);
-                pixels[i + 1] = (byte)Math.Min(255, colour.G * shade);
-                pixels[i + 2] = (byte)Math.Min(255, colour.B * shade);
-                if (png)
-                {
-                    pixels[i + 3] = 255;
-                }
+                var app = SampleApp.For(package);
+                pictures = (SampleCreatives.Icon(app), SampleCreatives.Interstitial(app), SampleCreatives.Banner(app));
+                Drawn[package] = pictures;
             }
-        }
 
-        using var output = new MemoryStream();
-        var writer = new ImageWriter();
-        if (png)
-        {
-            writer.WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, output);
+            return pictures;
         }
-        else
-        {
-            writer.WriteJpg(pixels, width, height, ColorComponents.RedGreenBlue, output, 90);
-        }
-
-        return output.ToArray();
     }
 }

@@ -241,5 +241,29 @@ public sealed class CrossPromotionDownloadTests : IAsyncLifetime
         Assert.Equal(3, (await PromotionPathsAsync()).Count);
     }
 
+    [Fact]
+    public async Task The_sample_content_of_the_local_server_promotes_its_four_apps_with_every_picture()
+    {
+        var folder = Path.Combine(Directory.CreateTempSubdirectory("vexo-promotion-").FullName, "content");
+        try
+        {
+            SampleContent.Write(folder);
+            await using var server = await SuiteServerHost.StartAsync(0, folder);
+            using var game = new SuiteGame(server.BaseAddress, crossPromotion: true);
+            game.Settle();
+            game.FinishPass();
+            string[] apps = ["com.vexo.citycabs", "com.vexo.farmfriends", "com.vexo.skyracer", "com.vexo.puzzlepets"];
+            Assert.Equal([apps], PromotionEvents.Packages(_events.Icons));
+            Assert.Equal([apps], PromotionEvents.Packages(_events.Banners));
+            Assert.Equal([apps], PromotionEvents.Packages(_events.Interstitials));
+            Assert.All(_events.Icons[0], a => Assert.Equal(a.icon!.Size.X, a.icon.Size.Y));
+            Assert.All(_events.Interstitials[0], a => Assert.Equal(16f / 9f, a.icon!.Size.X / a.icon.Size.Y, 0.01f));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+        }
+    }
+
     private static void KeloAdsManagerLogs(bool on) => Vexo.suite.ads.KeloAdsManager.Instance!._KeloLogs = on;
 }
