@@ -37,14 +37,30 @@ public sealed class UiOverlay : IRuntimeSystem
     }
 
     /// <summary>
-    /// Moves <paramref name="panel"/> (with its children) onto the layer, above what is already there; it
-    /// survives scene loads from then on. Its rectangle is placed in the layer's 1280×720 reference canvas.
+    /// Moves <paramref name="panel"/> (with its children) onto the layer, above what is already there, but
+    /// below every modal panel when it is not one itself, so a modal view always covers the others. It
+    /// survives scene loads from then on; its rectangle is placed in the layer's 1280×720 reference canvas.
     /// </summary>
     public void Attach(GameObject panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        panel.Transform.SetParent(Canvas.Transform, worldPositionStays: false);
-        panel.Transform.SetSiblingIndex(int.MaxValue);
+        var layer = Canvas.Transform;
+        panel.Transform.SetParent(layer, worldPositionStays: false);
+        var at = int.MaxValue;
+        if (panel.GetComponent<UiModal>() is null)
+        {
+            var children = layer.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (children[i].GameObject.GetComponent<UiModal>() is not null)
+                {
+                    at = i;
+                    break;
+                }
+            }
+        }
+
+        panel.Transform.SetSiblingIndex(at);
         UiSystem.For(_runtime).MarkDirty();
     }
 

@@ -22,11 +22,11 @@ internal sealed class AlertBoxView
         var theme = UiTheme.Current;
         _root = new GameObject("Alert box", runtime);
         _root.SetActive(false);
-        UiOverlay.Of(runtime).Attach(_root);
         _root.AddComponent<UiRect>().Stretch();
         var modal = _root.AddComponent<UiModal>();
         modal.Back.AddListener(ok);
         modal.Confirm.AddListener(ok);
+        UiOverlay.Of(runtime).Attach(_root);
         _root.AddComponent<UiScreenTransition>().Kind = UiTransitionKind.Fade;
         UiFactory.Scrim(_root.Transform);
 

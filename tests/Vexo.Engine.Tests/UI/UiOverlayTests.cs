@@ -31,6 +31,19 @@ public sealed class UiOverlayTests
         Assert.Same(overlay.Canvas, UiOverlay.Of(ui.Runtime).Canvas);
     }
 
+    [Fact]
+    public void A_panel_attached_after_a_modal_is_drawn_beneath_it()
+    {
+        using var ui = new UiFixture();
+        var overlay = UiOverlay.Of(ui.Runtime);
+        var modal = Label(new GameObject("Modal", ui.Runtime), "modal");
+        modal.AddComponent<UiModal>();
+        overlay.Attach(modal);
+        overlay.Attach(Label(new GameObject("Late", ui.Runtime), "late panel"));
+        overlay.Attach(Label(new GameObject("Later modal", ui.Runtime), "later modal").AddComponent<UiModal>().GameObject);
+        Assert.Equal(["late panel", "modal", "later modal"], Drawn(ui));
+    }
+
     public enum Press
     {
         OnTheClose,
@@ -135,9 +148,9 @@ public sealed class UiOverlayTests
     private static (GameObject Modal, UiButton Close) Modal(UiFixture ui, Vector2 closeAt = default)
     {
         var modal = new GameObject("Modal", ui.Runtime);
-        UiOverlay.Of(ui.Runtime).Attach(modal);
         modal.AddComponent<UiRect>().Stretch();
         modal.AddComponent<UiModal>();
+        UiOverlay.Of(ui.Runtime).Attach(modal);
         var panel = ui.Rect("Panel", new Vector2(0.5f, 0.5f), closeAt, new Vector2(400f, 300f), modal);
         panel.GameObject.AddComponent<UiImage>().RaycastTarget = true;
         var close = ui.Button("Close", Vector2.Zero, new Vector2(100f, 60f), panel.GameObject);

@@ -38,6 +38,16 @@ public static class NewGamesCorner
             picture.Texture = game.Picture;
             picture.Color = game.Picture is null ? game.Tint : Color.White;
             picture.CornerRadius = game.Picture is null ? 8f : 0f;
+            if (game.Picture is null)
+            {
+                // Without a picture the game's initials stand in for it.
+                var initials = Text(picture.Transform, "Initials", Initials(game.Name), Middle, new Vector2(0f, 10f), size, theme.TitleSize, UiTextAlign.MiddleCenter);
+                initials.Style = FontStyle.Bold;
+                initials.Color = Color.White;
+                initials.ShadowColor = theme.TextShadow;
+                initials.Wrap = false;
+            }
+
             var caption = Text(frame.Transform, "Name", game.Name, Bottom, new Vector2(0f, 8f), new Vector2(size.X - 12f, theme.CaptionSize * 1.3f), theme.CaptionSize, UiTextAlign.MiddleCenter);
             caption.Style = FontStyle.Bold;
             caption.Color = Color.White;
@@ -52,18 +62,24 @@ public static class NewGamesCorner
         return script;
     }
 
+    private static string Initials(string name) =>
+        string.Concat(name.Split(' ', StringSplitOptions.RemoveEmptyEntries).Take(2).Select(w => char.ToUpperInvariant(w[0])));
+
+    // A modal on the overlay layer once the corner starts, so nothing else takes a click while it asks.
     private static GameObject BuildPopup(Transform screen, NewGamesIconScript script)
     {
         var theme = UiTheme.Current;
         var popup = Fill(screen, "New Game Popup").GameObject;
+        popup.AddComponent<UiModal>().Back.AddListener(script.downloadLater);
+        popup.AddComponent<UiScreenTransition>().Kind = UiTransitionKind.Fade;
         Scrim(popup.Transform);
-        var panel = Panel(popup.Transform, "Panel", Middle, Vector2.Zero, new Vector2(560f, 260f)).Transform;
-        var title = Text(panel, "Title", "A new game for you", Top, new Vector2(0f, -theme.PanelPadding), new Vector2(500f, theme.HeadingSize * 1.3f), theme.HeadingSize, UiTextAlign.MiddleCenter);
+        var panel = Panel(popup.Transform, "Panel", Middle, Vector2.Zero, new Vector2(600f, 260f)).Transform;
+        var title = Text(panel, "Title", "A new game for you", Top, new Vector2(0f, -theme.PanelPadding), new Vector2(540f, theme.HeadingSize * 1.3f), theme.HeadingSize, UiTextAlign.MiddleCenter);
         title.Style = FontStyle.Bold;
         Text(panel, "Message", "Download it from the store now?", Middle, new Vector2(0f, 10f), new Vector2(500f, 40f), theme.BodySize, UiTextAlign.MiddleCenter);
-        var later = Button(panel, "Later Button", "Later", BottomLeft, new Vector2(36f, 28f), new Vector2(220f, 64f), theme.Accent);
+        var later = Button(panel, "Later Button", "Later", BottomLeft, new Vector2(36f, 28f), new Vector2(240f, 64f), theme.Accent);
         later.OnClick.AddListener(script.downloadLater);
-        var now = Button(panel, "Download Button", "Download now", BottomRight, new Vector2(-36f, 28f), new Vector2(220f, 64f));
+        var now = Button(panel, "Download Button", "Download now", BottomRight, new Vector2(-36f, 28f), new Vector2(240f, 64f));
         now.OnClick.AddListener(script.downloadNow);
         popup.SetActive(false);
         return popup;

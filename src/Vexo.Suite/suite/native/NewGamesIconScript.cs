@@ -1,5 +1,6 @@
 using Vexo.Engine.Core;
 using Vexo.Engine.Logging;
+using Vexo.Engine.UI;
 using Vexo.suite.common;
 
 namespace Vexo.suite.native;
@@ -7,7 +8,8 @@ namespace Vexo.suite.native;
 /// <summary>
 /// A corner of new games: one of <see cref="NewGameButtons"/> shown at a time, the next every 9 seconds
 /// of game time, the first one 15 seconds on every later turn. A game's button opens a panel that asks
-/// whether to download it now (its page in the store application) or later.
+/// whether to download it now (its page in the store application) or later; a panel that is modal is
+/// shown on the overlay layer, above everything else, while the corner's screen lives.
 /// </summary>
 public sealed class NewGamesIconScript : Component
 {
@@ -26,6 +28,8 @@ public sealed class NewGamesIconScript : Component
     /// <summary>Package identifier of the game whose panel is open.</summary>
     public string packageName = string.Empty;
 
+    private bool _popupOnOverlay;
+
     /// <summary>Opens the confirmation panel for <paramref name="packageName"/> (wired to each game's button).</summary>
     public void OpenNewGameMarket(string packageName)
     {
@@ -42,6 +46,15 @@ public sealed class NewGamesIconScript : Component
 
     /// <summary>Closes the panel.</summary>
     public void downloadLater() => newGamePopupPannel?.SetActive(false);
+
+    protected override void OnDestroy()
+    {
+        // A modal panel moved to the overlay layer goes with the corner's screen.
+        if (_popupOnOverlay)
+        {
+            Destroy(newGamePopupPannel);
+        }
+    }
 
     /// <summary>Shows the next button in place of the current one and schedules the turn after.</summary>
     public void ChangeNewGameIcons()
@@ -61,6 +74,12 @@ public sealed class NewGamesIconScript : Component
 
     protected override void Start()
     {
+        if (newGamePopupPannel?.GetComponent<UiModal>() is not null)
+        {
+            _popupOnOverlay = true;
+            UiOverlay.Current.Attach(newGamePopupPannel);
+        }
+
         // Nothing to rotate without buttons.
         if (NewGameButtons.Length > 0)
         {
