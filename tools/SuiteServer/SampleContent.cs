@@ -11,12 +11,25 @@ public static class SampleContent
 {
     public const string AppId = "com.vexo.schoolstories";
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private static readonly Dictionary<string, (byte[] Icon, byte[] Interstitial, byte[] Banner)> Drawn = new(StringComparer.Ordinal);
 
-    /// <summary>Fills <paramref name="directory"/>, which must be missing or empty; returns the files written, relative to it.</summary>
-    public static IReadOnlyList<string> Write(string directory)
+    /// <summary>Sample apps promoted by default.</summary>
+    public const int DefaultPromotedApps = 4;
+
+    /// <summary>Most sample apps a content folder can promote (the game promotes at most 50 of a group).</summary>
+    public const int MaxPromotedApps = 50;
+
+    /// <summary>
+    /// Fills <paramref name="directory"/>, which must be missing or empty, promoting
+    /// <paramref name="promotedApps"/> sample apps to this app's group; returns the files written, relative to it.
+    /// </summary>
+    public static IReadOnlyList<string> Write(string directory, int promotedApps = DefaultPromotedApps)
     {
         ArgumentNullException.ThrowIfNull(directory);
+        ArgumentOutOfRangeException.ThrowIfLessThan(promotedApps, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(promotedApps, MaxPromotedApps);
         if (Directory.Exists(directory) && Directory.EnumerateFileSystemEntries(directory).Any())
         {
             throw new IOException($"{directory} is not empty; give a new or empty folder.");
@@ -34,11 +47,18 @@ public static class SampleContent
         Put($"AdsMediation/{AppId}.json", Resource("AdsMediation"));
         Put($"KeloAnalytics/{AppId}.json", Resource("KeloAnalytics"));
         Put(ContentFolder.AppsFile, Resource("Apps"));
-        var moreApps = Resource("MoreApps");
-        Put("CrossPromotion/MoreApps.json", moreApps);
-        foreach (var package in PromotedPackages(moreApps))
+        var apps = SampleApp.Catalogue(promotedApps).ToList();
+        var promoted = apps.Select(a => a.Package).ToArray();
+        var moreApps = new Dictionary<string, string[]>
         {
-            var (icon, interstitial, banner) = Pictures(package);
+            ["Group1"] = [AppId, .. promoted],
+            ["Group2"] = [.. promoted.Take(2)],
+        };
+        Put("CrossPromotion/MoreApps.json", JsonSerializer.SerializeToUtf8Bytes(moreApps, Indented));
+        foreach (var app in apps)
+        {
+            var package = app.Package;
+            var (icon, interstitial, banner) = Pictures(app);
             Put($"CrossPromotion/Icons/{package}.png", icon);
             Put($"CrossPromotion/Interstitials/{package}.jpg", interstitial);
             Put($"CrossPromotion/Banner/{package}.jpg", banner);
@@ -55,34 +75,15 @@ public static class SampleContent
         return copy.ToArray();
     }
 
-    private static IEnumerable<string> PromotedPackages(byte[] moreApps)
-    {
-        using var doc = JsonDocument.Parse(moreApps);
-        var packages = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var group in doc.RootElement.EnumerateObject())
-        {
-            foreach (var package in group.Value.EnumerateArray())
-            {
-                if (package.GetString() is { } p && p != AppId)
-                {
-                    packages.Add(p);
-                }
-            }
-        }
-
-        return packages;
-    }
-
-    /// <summary>The three pictures of <paramref name="package"/>, drawn once per run.</summary>
-    private static (byte[] Icon, byte[] Interstitial, byte[] Banner) Pictures(string package)
+    /// <summary>The three pictures of <paramref name="app"/>, drawn once per run.</summary>
+    private static (byte[] Icon, byte[] Interstitial, byte[] Banner) Pictures(SampleApp app)
     {
         lock (Drawn)
         {
-            if (!Drawn.TryGetValue(package, out var pictures))
+            if (!Drawn.TryGetValue(app.Package, out var pictures))
             {
-                var app = SampleApp.For(package);
                 pictures = (SampleCreatives.Icon(app), SampleCreatives.Interstitial(app), SampleCreatives.Banner(app));
-                Drawn[package] = pictures;
+                Drawn[app.Package] = pictures;
             }
 
             return pictures;

@@ -16,32 +16,22 @@ internal sealed record SampleApp(string Package, string Name, string Line, Rgb C
         new("com.vexo.farmfriends", "Farm Friends", "Grow your farm", Success, Rgb.White, Emblem.Flower),
         new("com.vexo.skyracer", "Sky Racer", "Fly fast", Accent, Ink, Emblem.Plane),
         new("com.vexo.puzzlepets", "Puzzle Pets", "Match and play", Primary, Rgb.White, Emblem.Paw),
+        new("com.vexo.tinytaxi", "Tiny Taxi", "Beep beep", Accent, Ink, Emblem.Taxi),
+        new("com.vexo.gardenpop", "Garden Pop", "Pop the petals", Primary, Rgb.White, Emblem.Flower),
+        new("com.vexo.cloudhop", "Cloud Hop", "Up and away", Success, Rgb.White, Emblem.Plane),
+        new("com.vexo.petparlor", "Pet Parlor", "Groom and play", Warning, Ink, Emblem.Paw),
+        new("com.vexo.nightcabs", "Night Cabs", "City lights", Primary, Rgb.White, Emblem.Taxi),
+        new("com.vexo.airmail", "Air Mail", "Deliver it fast", Warning, Ink, Emblem.Plane),
     ];
 
+    /// <summary>The first <paramref name="count"/> sample apps; past the named ones, numbered games in the palette's colours.</summary>
+    public static IEnumerable<SampleApp> Catalogue(int count) =>
+        Enumerable.Range(0, count).Select(i => i < All.Count ? All[i] : All[i % All.Count] with
+        {
+            Package = $"com.vexo.game{i + 1}",
+            Name = $"Game {i + 1}",
+            Line = "Play now",
+        });
+
     public static Rgb InkColour => Ink;
-
-    /// <summary>The sample app of <paramref name="package"/>, or one made up from its name in a colour of the palette.</summary>
-    public static SampleApp For(string package)
-    {
-        var known = All.FirstOrDefault(a => a.Package == package);
-        if (known is not null)
-        {
-            return known;
-        }
-
-        var word = package[(package.LastIndexOf('.') + 1)..];
-        var pick = All[(int)((uint)StableHash(package) % All.Count)];
-        return pick with { Package = package, Name = word, Line = "Play now" };
-    }
-
-    private static int StableHash(string text)
-    {
-        var hash = 17;
-        foreach (var c in text)
-        {
-            hash = unchecked((hash * 31) + c);
-        }
-
-        return hash;
-    }
 }

@@ -1,7 +1,7 @@
 namespace Vexo.SuiteServer.Creatives;
 
 /// <summary>
-/// Capital letters drawn as round-ended strokes on a 4×6 grid, enough for the sample apps' names and
+/// Capital letters and digits drawn as round-ended strokes on a 4×6 grid, enough for the sample apps' names and
 /// lines; anything else is a space.
 /// </summary>
 internal static class StrokeFont
@@ -39,6 +39,16 @@ internal static class StrokeFont
         ['Y'] = [[0, 0, 2, 3, 4, 0], [2, 3, 2, 6]],
         ['Z'] = [[0, 0, 4, 0, 0, 6, 4, 6]],
         ['!'] = [[2, 0, 2, 4], [2, 5.9f, 2, 6]],
+        ['0'] = [[1, 0, 3, 0, 4, 1, 4, 5, 3, 6, 1, 6, 0, 5, 0, 1, 1, 0]],
+        ['1'] = [[1, 1, 2, 0, 2, 6], [1, 6, 3, 6]],
+        ['2'] = [[0, 1, 1, 0, 3, 0, 4, 1, 4, 2, 0, 6, 4, 6]],
+        ['3'] = [[0, 1, 1, 0, 3, 0, 4, 1, 4, 2, 3, 3, 1.5f, 3], [3, 3, 4, 4, 4, 5, 3, 6, 1, 6, 0, 5]],
+        ['4'] = [[3, 6, 3, 0, 0, 4, 4, 4]],
+        ['5'] = [[4, 0, 0, 0, 0, 3, 3, 3, 4, 4, 4, 5, 3, 6, 0, 6]],
+        ['6'] = [[3.5f, 0, 1.5f, 0, 0, 2, 0, 5, 1, 6, 3, 6, 4, 5, 4, 4, 3, 3, 0, 3]],
+        ['7'] = [[0, 0, 4, 0, 1.5f, 6]],
+        ['8'] = [[1, 3, 0, 2, 0, 1, 1, 0, 3, 0, 4, 1, 4, 2, 3, 3, 1, 3, 0, 4, 0, 5, 1, 6, 3, 6, 4, 5, 4, 4, 3, 3]],
+        ['9'] = [[4, 3, 1, 3, 0, 2, 0, 1, 1, 0, 3, 0, 4, 1, 4, 4, 2.5f, 6, 0.5f, 6]],
     };
 
     /// <summary>Width of <paramref name="text"/> drawn <paramref name="height"/> pixels tall.</summary>
