@@ -18,7 +18,7 @@ public sealed class SuiteShowcaseSceneTests : IDisposable
         _game.Runtime.Scenes.LoadImmediately(SuiteShowcaseSceneBuilder.SceneName);
         _game.Frames(30);
         var ui = UiSystem.For(_game.Runtime);
-        Assert.Contains(_game.Runtime.Scenes.ActiveScene.Objects, o => o.Name == "Status" && o.GetComponent<UiText>()!.Text.StartsWith("No promotions this launch", StringComparison.Ordinal));
+        Assert.Contains(_game.Runtime.Scenes.ActiveScene.Objects, o => o.Name == "Subtitle" && o.GetComponent<UiText>()!.Text.StartsWith("No promotions this launch", StringComparison.Ordinal));
 
         Click(ButtonNamed("Two alerts Button"));
         var alerts = AlertBoxes.Of(_game.Runtime);

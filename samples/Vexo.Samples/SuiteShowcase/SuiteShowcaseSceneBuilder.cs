@@ -23,8 +23,6 @@ public sealed class SuiteShowcaseSceneBuilder : ISceneBuilder
     public const string SceneName = "SuiteShowcase";
 
     private static readonly Vector2 ButtonSize = new(172f, 64f);
-    private static readonly Color Hud = new(0.11f, 0.15f, 0.3f, 0.72f);
-
     public string Name => SceneName;
 
     public void Build(Scene scene)
@@ -59,17 +57,7 @@ public sealed class SuiteShowcaseSceneBuilder : ISceneBuilder
 
     private static void BuildHeader(Transform root, SuiteShowcaseDriver driver)
     {
-        var title = Text(root, "Title", "Service Suite", Top, new Vector2(0f, -18f), new Vector2(760f, 66f), SchoolTheme.TitleSize, UiTextAlign.MiddleCenter);
-        title.Style = FontStyle.Bold;
-        title.Color = Color.White;
-        title.OutlineColor = Palette.Ink with { A = 0.55f };
-        title.OutlineThickness = 2f;
-        title.ShadowColor = Palette.TextShadow;
-        title.ShadowOffset = new Vector2(0f, -4f);
-
-        var pill = Image(root, "Status Pill", Top, new Vector2(0f, -86f), new Vector2(640f, 34f), Hud, 17f);
-        var status = Text(pill.Transform, "Status", "Waiting for the promotion server (--suite-server)", Middle, Vector2.Zero, new Vector2(620f, 34f), SchoolTheme.CaptionSize, UiTextAlign.MiddleCenter);
-        status.Color = Color.White;
+        var status = SampleHeader.Build(root, "Service Suite", "Waiting for the promotion server (--suite-server)", 640f);
         driver.Status = status;
     }
 

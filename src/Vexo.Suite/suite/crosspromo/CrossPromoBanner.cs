@@ -35,39 +35,29 @@ public sealed class CrossPromoBanner : CrossPromoRotatingView
 
     protected override void ShowForRotation() => _CrossPromoPannel?.SetActive(true);
 
-    protected override void Awake()
-    {
-        if (_instance.Exists() && _instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+    protected override GameObject? Panel => _CrossPromoPannel;
 
-        _instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
+    protected override bool IsInstance => _instance == this;
 
-    protected override void Start()
+    protected override bool Claim() => Claim(ref _instance, this);
+
+    protected override void SetUp()
     {
         _crossPromoBtn?.OnClick.AddListener(OnClick);
         HideCrossPromoBanner();
         _CrossPromoPannel?.SetActive(false);
         HidePicture();
-        if (_CrossPromoPannel is { } panel)
-        {
-            UiOverlay.Current.Attach(panel);
-        }
-
-        CrossPromotionServerController._onCrossPromoBannerLoaded += OnBannerLoaded;
     }
 
-    protected override void OnDestroy()
+    protected override void Listen(bool on)
     {
-        CrossPromotionServerController._onCrossPromoBannerLoaded -= OnBannerLoaded;
-        if (_instance == this)
+        if (on)
         {
-            // The panel lives on the overlay layer, away from this object.
-            Destroy(_CrossPromoPannel);
+            CrossPromotionServerController._onCrossPromoBannerLoaded += OnBannerLoaded;
+        }
+        else
+        {
+            CrossPromotionServerController._onCrossPromoBannerLoaded -= OnBannerLoaded;
         }
     }
 

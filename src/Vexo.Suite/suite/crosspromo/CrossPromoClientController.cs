@@ -104,20 +104,17 @@ public sealed class CrossPromoClientController : CrossPromoRotatingView
         }
     }
 
-    protected override void Awake()
-    {
-        if (_instance.Exists() && _instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+    protected override GameObject? Panel => _CrossPromoPannel;
 
-        _instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+    protected override bool IsInstance => _instance == this;
+
+    protected override bool Claim()
+    {
         HideFlag = false;
+        return Claim(ref _instance, this);
     }
 
-    protected override void Start()
+    protected override void SetUp()
     {
         _crossPromoBtn?.OnClick.AddListener(OnClick);
         HideIcons();
@@ -127,21 +124,17 @@ public sealed class CrossPromoClientController : CrossPromoRotatingView
         {
             badge.Enabled = false;
         }
-
-        if (_CrossPromoPannel is { } panel)
-        {
-            UiOverlay.Current.Attach(panel);
-        }
-
-        CrossPromotionServerController._onCrossPromoIconLoaded += OnIconsLoaded;
     }
 
-    protected override void OnDestroy()
+    protected override void Listen(bool on)
     {
-        CrossPromotionServerController._onCrossPromoIconLoaded -= OnIconsLoaded;
-        if (_instance == this)
+        if (on)
         {
-            Destroy(_CrossPromoPannel);
+            CrossPromotionServerController._onCrossPromoIconLoaded += OnIconsLoaded;
+        }
+        else
+        {
+            CrossPromotionServerController._onCrossPromoIconLoaded -= OnIconsLoaded;
         }
     }
 

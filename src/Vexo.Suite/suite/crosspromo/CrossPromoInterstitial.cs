@@ -10,7 +10,7 @@ namespace Vexo.suite.crosspromo;
 /// moves to the next app. After twice as many closes as there are apps it refuses to show for the rest
 /// of the run. While shown it holds all input (it is modal on the overlay layer).
 /// </summary>
-public sealed class CrossPromoInterstitial : Component
+public sealed class CrossPromoInterstitial : CrossPromoPanelView
 {
     private static CrossPromoInterstitial? _instance;
 
@@ -116,37 +116,28 @@ public sealed class CrossPromoInterstitial : Component
         hideInterstitial();
     }
 
-    protected override void Awake()
-    {
-        if (_instance.Exists() && _instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+    protected override GameObject? Panel => _interstitialPanel;
 
-        _instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
+    protected override bool IsInstance => _instance == this;
 
-    protected override void Start()
+    protected override bool Claim() => Claim(ref _instance, this);
+
+    protected override void SetUp()
     {
         _crossPromoAppsData = [];
         _installButton?.OnClick.AddListener(OnClick);
-        if (_interstitialPanel is { } panel)
-        {
-            panel.SetActive(false);
-            UiOverlay.Current.Attach(panel);
-        }
-
-        CrossPromotionServerController._onInterstitialLoaded += OnInterstitialLoaded;
+        _interstitialPanel?.SetActive(false);
     }
 
-    protected override void OnDestroy()
+    protected override void Listen(bool on)
     {
-        CrossPromotionServerController._onInterstitialLoaded -= OnInterstitialLoaded;
-        if (_instance == this)
+        if (on)
         {
-            Destroy(_interstitialPanel);
+            CrossPromotionServerController._onInterstitialLoaded += OnInterstitialLoaded;
+        }
+        else
+        {
+            CrossPromotionServerController._onInterstitialLoaded -= OnInterstitialLoaded;
         }
     }
 

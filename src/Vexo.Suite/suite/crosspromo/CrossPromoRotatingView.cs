@@ -1,5 +1,4 @@
 using System.Collections;
-using Vexo.Engine.Core;
 using Vexo.Engine.Imaging;
 using Vexo.Engine.Routines;
 using Vexo.Engine.UI;
@@ -12,7 +11,7 @@ namespace Vexo.suite.crosspromo;
 /// <see cref="RotationSeconds"/> of real time (so also while the game is paused), and a tap reports an
 /// event and opens the store page of the app on screen.
 /// </summary>
-public abstract class CrossPromoRotatingView : Component
+public abstract class CrossPromoRotatingView : CrossPromoPanelView
 {
     public const float RotationSeconds = 5f;
 
