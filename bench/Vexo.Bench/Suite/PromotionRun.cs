@@ -8,6 +8,7 @@ using Vexo.Engine.Raylib;
 using Vexo.Engine.Runtime;
 using Vexo.Engine.Scenes;
 using Vexo.Engine.UI;
+using Vexo.Game.look;
 using Vexo.Game.scenes;
 using Vexo.suite.common;
 using Vexo.suite.crosspromo;
@@ -16,12 +17,12 @@ using suiteserver::Vexo.SuiteServer;
 namespace Vexo.Bench.Suite;
 
 /// <summary>
-/// The game's main menu with the cross-promotion icon and banner turning, against the local server's
+/// The game's main menu with the cross-promotion icon turning (the banner turns hidden), against the local server's
 /// sample content with <c>APPS</c> promoted apps (default 10):
-/// <c>dotnet run -c Release --project bench/Vexo.Bench -- promotion [APPS] [window]</c>.
+/// <c>dotnet run -c Release --project bench/Vexo.Bench -- promotion [APPS] [window [PNG]]</c>.
 /// Headless it steps a 1/60 s clock and reports, apart, the managed bytes of the frames between two
 /// turns and of the turns themselves, the frame time, and the memory; with "window" it draws in a real
-/// window (a display is needed) and prints the host's frame statistics.
+/// window (a display is needed), prints the host's frame statistics and writes the last frame to PNG when given.
 /// </summary>
 internal static class PromotionRun
 {
@@ -30,7 +31,9 @@ internal static class PromotionRun
     public static async Task<int> RunAsync(string[] args)
     {
         var apps = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 10;
-        var window = args.Contains("window");
+        var at = Array.IndexOf(args, "window");
+        var window = at >= 0;
+        var screenshot = window && at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : null;
         var folder = Path.Combine(Directory.CreateTempSubdirectory("vexo-promotion-").FullName, "content");
         try
         {
@@ -41,7 +44,11 @@ internal static class PromotionRun
             runtime.Scenes.Register(VexoScenes.BuildList());
 
             // The suite's objects as the splash holds them, then the menus.
-            runtime.Scenes.LoadImmediately(new SceneBuilder("Splash", _ => KeloSuite.CreateRootObject()));
+            runtime.Scenes.LoadImmediately(new SceneBuilder("Splash", _ =>
+            {
+                SchoolTheme.Apply();
+                KeloSuite.CreateRootObject();
+            }));
             runtime.RunFrame(1 / 60.0);
             runtime.Scenes.LoadImmediately("Menus");
             var before = Process.GetCurrentProcess().PeakWorkingSet64;
@@ -55,11 +62,10 @@ internal static class PromotionRun
             var icon = CrossPromoClientController.Instance!;
             icon.HideIcons();
             icon.ShowIcons(ScreeName.MainMenu);
-            CrossPromoBanner.Instance!.ShowCrossPromoBanner();
             Console.WriteLine($"{apps} promoted apps, {TextureBytes() / (1024.0 * 1024.0):F1} MiB of decoded pictures");
             if (window)
             {
-                return new RaylibHost().Run(runtime, new HostOptions { WindowTitle = "Promotion bench", WindowWidth = 1280, WindowHeight = 720, MaxFrames = MeasuredFrames, Stats = true });
+                return new RaylibHost().Run(runtime, new HostOptions { WindowTitle = "Promotion bench", WindowWidth = 1280, WindowHeight = 720, MaxFrames = MeasuredFrames, Stats = true, ScreenshotPath = screenshot });
             }
 
             Measure(runtime, icon);

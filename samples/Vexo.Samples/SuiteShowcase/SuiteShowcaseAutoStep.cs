@@ -33,8 +33,8 @@ public sealed class SuiteShowcaseAutoStep : Component
                 Driver?.ShowTwoAlerts();
                 _done = true;
                 break;
-            case SuiteShowcaseStep.CloseIcon when CrossPromoClientController.Instance is { HasContent: true } icon:
-                icon.HideBtnClick();
+            case SuiteShowcaseStep.IconInPlay when CrossPromoClientController.Instance is { HasContent: true } icon:
+                icon.ShowIcons(ScreeName.GamePlay);
                 _done = true;
                 break;
             case SuiteShowcaseStep.OpenNewGame when Driver?.NewGames is { } corner:

@@ -24,6 +24,11 @@ public sealed class SuiteShowcaseDriver : Component
 
     public static void ShowIcon() => CrossPromoClientController.Instance?.ShowIcons(ScreeName.MainMenu);
 
+    /// <summary>The icon where gameplay places it, with its close button.</summary>
+    public static void ShowIconInPlay() => CrossPromoClientController.Instance?.ShowIcons(ScreeName.GamePlay);
+
+    public static void CloseIcon() => CrossPromoClientController.Instance?.HideBtnClick();
+
     public static void HideIcon() => CrossPromoClientController.Instance?.HideIcons();
 
     public static void ReopenIcon() => CrossPromoClientController.Instance?.ShowIconsAfterHiddenInterval();

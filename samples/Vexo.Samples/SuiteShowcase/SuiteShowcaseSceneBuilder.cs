@@ -63,14 +63,16 @@ public sealed class SuiteShowcaseSceneBuilder : ISceneBuilder
 
     private static void BuildPromotionPanel(Transform root, SuiteShowcaseDriver driver)
     {
-        var panel = Panel(root, "Cross-promotion Panel", TopLeft, new Vector2(24f, -132f), new Vector2(412f, 324f)).Transform;
+        var panel = Panel(root, "Cross-promotion Panel", TopLeft, new Vector2(24f, -132f), new Vector2(412f, 404f)).Transform;
         Heading(panel, "Cross-promotion");
-        Grid(panel, 0, 0, "Show icon", Palette.Primary, SuiteShowcaseDriver.ShowIcon);
+        Grid(panel, 0, 0, "Icon on menu", Palette.Primary, SuiteShowcaseDriver.ShowIcon);
         Grid(panel, 1, 0, "Hide icon", Palette.Accent, SuiteShowcaseDriver.HideIcon);
         Grid(panel, 0, 1, "Reopen icon", Palette.Accent, SuiteShowcaseDriver.ReopenIcon);
         Grid(panel, 1, 1, "Show banner", Palette.Primary, SuiteShowcaseDriver.ShowBanner);
         Grid(panel, 0, 2, "Hide banner", Palette.Accent, SuiteShowcaseDriver.HideBanner);
         Grid(panel, 1, 2, "Interstitial", Palette.Primary, SuiteShowcaseDriver.ShowInterstitial);
+        Grid(panel, 0, 3, "Icon in play", Palette.Primary, SuiteShowcaseDriver.ShowIconInPlay);
+        Grid(panel, 1, 3, "Close icon", Palette.Accent, SuiteShowcaseDriver.CloseIcon);
         _ = driver;
     }
 

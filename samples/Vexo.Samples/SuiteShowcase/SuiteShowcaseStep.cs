@@ -5,6 +5,6 @@ public enum SuiteShowcaseStep
 {
     ShowInterstitial,
     ShowAlerts,
-    CloseIcon,
+    IconInPlay,
     OpenNewGame,
 }
