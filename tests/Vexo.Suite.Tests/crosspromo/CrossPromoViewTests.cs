@@ -61,6 +61,29 @@ public sealed class CrossPromoViewTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_second_delivery_replaces_the_list_without_a_second_rotation()
+    {
+        using var game = Launch(Three);
+        game.FinishPass();
+        var banner = CrossPromoBanner.Instance!;
+        var picture = banner._crossPromoBtn!.GetComponent<UiImage>();
+        var controller = game.Controller();
+        controller.StartRoutine(controller.LoadBanner(Three[..2], PromotionServer.Group));
+        game.FinishPass();
+
+        var seen = new List<string?>();
+        for (var i = 0; i < 3; i++)
+        {
+            game.Seconds(5);
+            seen.Add(PromotionGame.ShownPackage(picture));
+        }
+
+        // One turn every 5 s through the new list of two, not two turns.
+        Assert.All(seen.Zip(seen.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.All(seen, p => Assert.Contains(p, Three[..2]));
+    }
+
+    [Fact]
     public void A_tap_on_the_banner_or_the_icon_reports_and_opens_the_app_on_screen_at_that_moment()
     {
         using var game = Launch(Three);
