@@ -1,11 +1,18 @@
 using BenchmarkDotNet.Running;
+using Vexo.Bench.Suite;
 using Vexo.Bench.Window;
 
 // Runs the benchmarks named on the command line (or offers a menu): dotnet run -c Release --project bench/Vexo.Bench -- --filter '*'
 // "window DIR [QUALITY]" draws the school in a real window instead and writes pictures and frame statistics.
+// "promotion [APPS] [window]" measures the main menu with the cross-promotion icon and banner turning.
 if (args is ["window", .. var rest])
 {
     return WindowRun.Run(rest);
+}
+
+if (args is ["promotion", .. var options])
+{
+    return await PromotionRun.RunAsync(options);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

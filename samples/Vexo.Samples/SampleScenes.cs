@@ -1,15 +1,17 @@
 using Vexo.Engine.Scenes;
 using Vexo.Samples.Sandbox;
+using Vexo.Samples.SuiteShowcase;
 using Vexo.Samples.UiGallery;
 
 namespace Vexo.Samples;
 
-/// <summary>The engine's showcase scenes, loaded after the game's own: every interface widget, and the moving parts of the world.</summary>
+/// <summary>The engine's showcase scenes, loaded after the game's own: every interface widget, the moving parts of the world, and the service suite's views on the overlay layer.</summary>
 public static class SampleScenes
 {
     public static ISceneBuilder[] BuildList() =>
     [
         new UiGallerySceneBuilder(),
         new SandboxSceneBuilder(),
+        new SuiteShowcaseSceneBuilder(),
     ];
 }

@@ -113,4 +113,23 @@ public sealed class SuiteServerTests : IAsyncLifetime
     {
         Assert.Throws<IOException>(() => SampleContent.Write(_content));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void The_sample_promotes_as_many_apps_as_asked_each_with_its_three_pictures(int apps)
+    {
+        var folder = Path.Combine(Path.GetDirectoryName(_content)!, "apps" + apps);
+        SampleContent.Write(folder, apps);
+        using var list = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "CrossPromotion/MoreApps.json")));
+        var group = list.RootElement.GetProperty("Group1").EnumerateArray().Select(e => e.GetString()!).ToList();
+        Assert.Equal(SampleContent.AppId, group[0]);
+        Assert.Equal(apps, group.Skip(1).Distinct().Count());
+        foreach (var package in group.Skip(1))
+        {
+            Assert.True(File.Exists(Path.Combine(folder, $"CrossPromotion/Icons/{package}.png")), package);
+            Assert.True(File.Exists(Path.Combine(folder, $"CrossPromotion/Interstitials/{package}.jpg")), package);
+            Assert.True(File.Exists(Path.Combine(folder, $"CrossPromotion/Banner/{package}.jpg")), package);
+        }
+    }
 }

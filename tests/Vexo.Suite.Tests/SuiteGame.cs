@@ -3,6 +3,7 @@ using Vexo.Engine.Core;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Runtime;
 using Vexo.Engine.Scenes;
+using Vexo.Engine.Services;
 using Vexo.suite.ads;
 using Vexo.suite.analytics;
 using Vexo.suite.common;
@@ -26,18 +27,21 @@ internal sealed class SuiteGame : IDisposable
         double deadlineSeconds = 10,
         string? eventsDirectory = null,
         Action<KeloAnalyticsManager>? setUp = null,
-        bool withRoot = true)
+        bool withRoot = true,
+        bool crossPromotion = false,
+        double crossPromotionDeadlineSeconds = 30)
     {
         Runtime = new GameRuntime(new RuntimeOptions { Identifier = AppId, Version = Version, LogSinks = [Log] });
         Host = KeloSuite.Install(Runtime, new KeloSuiteOptions
         {
             ServerOverride = server,
             ConfigurationDeadline = TimeSpan.FromSeconds(deadlineSeconds),
+            CrossPromotionDeadline = TimeSpan.FromSeconds(crossPromotionDeadlineSeconds),
             EventsDirectory = eventsDirectory,
         });
         Runtime.Scenes.LoadImmediately(new SceneBuilder("Splash", _ =>
         {
-            var root = withRoot ? KeloSuite.CreateRootObject(domain) : WithoutRoot();
+            var root = withRoot ? KeloSuite.CreateRootObject(domain, crossPromotion) : WithoutRoot();
             setUp?.Invoke(root.GetComponentInChildren<KeloAnalyticsManager>(includeInactive: true)!);
         }));
     }
@@ -47,6 +51,9 @@ internal sealed class SuiteGame : IDisposable
     public GameRuntime Runtime { get; }
 
     public KeloSuiteHost Host { get; }
+
+    /// <summary>The addresses handed to the system's URL handler.</summary>
+    public IReadOnlyList<string> OpenedUrls => [.. ((RecordingUrlOpener)Runtime.Options.UrlOpener).Opened.Select(u => u.OriginalString)];
 
     public KeloAnalyticsManager Analytics => KeloAnalyticsManager.Instance ?? throw new InvalidOperationException("No analytics manager.");
 
@@ -72,6 +79,20 @@ internal sealed class SuiteGame : IDisposable
         }
         while (!KeloSuite.IsConfigurationSettled);
     }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds (bounded, so a fault cannot hang the run).</summary>
+    public void RunUntil(Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Frames(1);
+            Assert.True(clock.Elapsed < Patience, what + " never happened.");
+        }
+    }
+
+    /// <summary>Steps frames covering <paramref name="seconds"/> of the game's real-time clock.</summary>
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds * 60));
 
     public void Frames(int count)
     {

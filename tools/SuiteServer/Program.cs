@@ -19,7 +19,7 @@ if (options.InitDirectory is { } init)
 {
     try
     {
-        var files = SampleContent.Write(init);
+        var files = SampleContent.Write(init, options.PromotedApps ?? SampleContent.DefaultPromotedApps);
         Console.Out.WriteLine($"Wrote {files.Count} files to {Path.GetFullPath(init)}:");
         foreach (var file in files)
         {

@@ -1,17 +1,35 @@
 using System.Text.Json;
-using StbImageWriteSharp;
+using Vexo.SuiteServer.Creatives;
 
 namespace Vexo.SuiteServer;
 
-/// <summary>Writes a content folder with valid documents for one app and a picture of each kind for every promoted app.</summary>
+/// <summary>
+/// Writes a content folder with valid documents for one app and, for every promoted app, a picture of
+/// each kind drawn like a real promotion: the app's name, colour and emblem.
+/// </summary>
 public static class SampleContent
 {
     public const string AppId = "com.vexo.schoolstories";
 
-    /// <summary>Fills <paramref name="directory"/>, which must be missing or empty; returns the files written, relative to it.</summary>
-    public static IReadOnlyList<string> Write(string directory)
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    private static readonly Dictionary<string, (byte[] Icon, byte[] Interstitial, byte[] Banner)> Drawn = new(StringComparer.Ordinal);
+
+    /// <summary>Sample apps promoted by default.</summary>
+    public const int DefaultPromotedApps = 4;
+
+    /// <summary>Most sample apps a content folder can promote (the game promotes at most 50 of a group).</summary>
+    public const int MaxPromotedApps = 50;
+
+    /// <summary>
+    /// Fills <paramref name="directory"/>, which must be missing or empty, promoting
+    /// <paramref name="promotedApps"/> sample apps to this app's group; returns the files written, relative to it.
+    /// </summary>
+    public static IReadOnlyList<string> Write(string directory, int promotedApps = DefaultPromotedApps)
     {
         ArgumentNullException.ThrowIfNull(directory);
+        ArgumentOutOfRangeException.ThrowIfLessThan(promotedApps, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(promotedApps, MaxPromotedApps);
         if (Directory.Exists(directory) && Directory.EnumerateFileSystemEntries(directory).Any())
         {
             throw new IOException($"{directory} is not empty; give a new or empty folder.");
@@ -29,14 +47,21 @@ public static class SampleContent
         Put($"AdsMediation/{AppId}.json", Resource("AdsMediation"));
         Put($"KeloAnalytics/{AppId}.json", Resource("KeloAnalytics"));
         Put(ContentFolder.AppsFile, Resource("Apps"));
-        var moreApps = Resource("MoreApps");
-        Put("CrossPromotion/MoreApps.json", moreApps);
-        foreach (var package in PromotedPackages(moreApps))
+        var apps = SampleApp.Catalogue(promotedApps).ToList();
+        var promoted = apps.Select(a => a.Package).ToArray();
+        var moreApps = new Dictionary<string, string[]>
         {
-            var colour = ColourOf(package);
-            Put($"CrossPromotion/Icons/{package}.png", Picture(128, 128, colour, png: true));
-            Put($"CrossPromotion/Interstitials/{package}.jpg", Picture(640, 360, colour, png: false));
-            Put($"CrossPromotion/Banner/{package}.jpg", Picture(640, 100, colour, png: false));
+            ["Group1"] = [AppId, .. promoted],
+            ["Group2"] = [.. promoted.Take(2)],
+        };
+        Put("CrossPromotion/MoreApps.json", JsonSerializer.SerializeToUtf8Bytes(moreApps, Indented));
+        foreach (var app in apps)
+        {
+            var package = app.Package;
+            var (icon, interstitial, banner) = Pictures(app);
+            Put($"CrossPromotion/Icons/{package}.png", icon);
+            Put($"CrossPromotion/Interstitials/{package}.jpg", interstitial);
+            Put($"CrossPromotion/Banner/{package}.jpg", banner);
         }
 
         return written;
@@ -50,70 +75,18 @@ public static class SampleContent
         return copy.ToArray();
     }
 
-    private static IEnumerable<string> PromotedPackages(byte[] moreApps)
+    /// <summary>The three pictures of <paramref name="app"/>, drawn once per run.</summary>
+    private static (byte[] Icon, byte[] Interstitial, byte[] Banner) Pictures(SampleApp app)
     {
-        using var doc = JsonDocument.Parse(moreApps);
-        var packages = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var group in doc.RootElement.EnumerateObject())
+        lock (Drawn)
         {
-            foreach (var package in group.Value.EnumerateArray())
+            if (!Drawn.TryGetValue(app.Package, out var pictures))
             {
-                if (package.GetString() is { } p && p != AppId)
-                {
-                    packages.Add(p);
-                }
+                pictures = (SampleCreatives.Icon(app), SampleCreatives.Interstitial(app), SampleCreatives.Banner(app));
+                Drawn[app.Package] = pictures;
             }
+
+            return pictures;
         }
-
-        return packages;
-    }
-
-    private static (byte R, byte G, byte B) ColourOf(string package)
-    {
-        var hash = 17u;
-        foreach (var c in package)
-        {
-            hash = (hash * 31) + c;
-        }
-
-        return ((byte)(80 + (hash % 150)), (byte)(80 + (hash / 150 % 150)), (byte)(80 + (hash / 22500 % 150)));
-    }
-
-    /// <summary>A flat colour with a lighter disc and a darker band, so each app's pictures are told apart at a glance.</summary>
-    private static byte[] Picture(int width, int height, (byte R, byte G, byte B) colour, bool png)
-    {
-        var channels = png ? 4 : 3;
-        var pixels = new byte[width * height * channels];
-        var radius = Math.Min(width, height) * 0.3;
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                var dx = x - (width / 2.0);
-                var dy = y - (height / 2.0);
-                var shade = dx * dx + dy * dy < radius * radius ? 1.35 : y > height * 0.8 ? 0.6 : 1.0;
-                var i = (y * width + x) * channels;
-                pixels[i] = (byte)Math.Min(255, colour.R * shade);
-                pixels[i + 1] = (byte)Math.Min(255, colour.G * shade);
-                pixels[i + 2] = (byte)Math.Min(255, colour.B * shade);
-                if (png)
-                {
-                    pixels[i + 3] = 255;
-                }
-            }
-        }
-
-        using var output = new MemoryStream();
-        var writer = new ImageWriter();
-        if (png)
-        {
-            writer.WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, output);
-        }
-        else
-        {
-            writer.WriteJpg(pixels, width, height, ColorComponents.RedGreenBlue, output, 90);
-        }
-
-        return output.ToArray();
     }
 }

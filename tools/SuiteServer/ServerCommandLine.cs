@@ -7,7 +7,7 @@ internal static class ServerCommandLine
 {
     public const string Usage = """
         Usage: suite-server --content DIR [--port N]
-               suite-server --init DIR
+               suite-server --init DIR [--apps N]
 
         A local stand-in of the maker's web service, on 127.0.0.1 only.
 
@@ -15,6 +15,7 @@ internal static class ServerCommandLine
           --content DIR   serve the documents and pictures in DIR
           --port N        listen on port N (default 0: any free port; the port is printed)
           --init DIR      write a sample content folder for com.vexo.schoolstories into DIR (new or empty) and stop
+          --apps N        with --init: promote N sample apps, 1 to 50 (default 4)
           --help          show this help
         """;
 
@@ -26,7 +27,7 @@ internal static class ServerCommandLine
         {
             var arg = args[i];
             string? value = null;
-            if (arg is "--content" or "--init" or "--port")
+            if (arg is "--content" or "--init" or "--port" or "--apps")
             {
                 if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
@@ -57,6 +58,15 @@ internal static class ServerCommandLine
 
                     options = options with { Port = port };
                     break;
+                case "--apps":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var apps) || apps is < 1 or > SampleContent.MaxPromotedApps)
+                    {
+                        error = $"--apps takes a whole number from 1 to {SampleContent.MaxPromotedApps}, not '{value}'";
+                        return null;
+                    }
+
+                    options = options with { PromotedApps = apps };
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return null;
@@ -66,6 +76,12 @@ internal static class ServerCommandLine
         if (!options.Help && options.InitDirectory is null && options.ContentDirectory is null)
         {
             error = "give --content DIR to serve a folder (make one with --init DIR)";
+            return null;
+        }
+
+        if (options.PromotedApps is not null && options.InitDirectory is null)
+        {
+            error = "--apps goes with --init";
             return null;
         }
 

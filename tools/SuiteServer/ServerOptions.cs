@@ -9,5 +9,8 @@ internal sealed record ServerOptions
 
     public string? InitDirectory { get; init; }
 
+    /// <summary>With --init: how many sample apps to promote; null for the default.</summary>
+    public int? PromotedApps { get; init; }
+
     public bool Help { get; init; }
 }

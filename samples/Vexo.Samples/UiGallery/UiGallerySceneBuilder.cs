@@ -20,7 +20,7 @@ public sealed class UiGallerySceneBuilder : ISceneBuilder
     public const string SceneName = "UiGallery";
 
     private static readonly Vector2 ButtonSize = new(168f, 64f);
-    private static readonly Color Hud = new(0.11f, 0.15f, 0.3f, 0.72f);
+    private static readonly Color Hud = SampleHeader.Hud;
 
     public string Name => SceneName;
 
@@ -46,17 +46,7 @@ public sealed class UiGallerySceneBuilder : ISceneBuilder
         var back = Button(root, "Back Button", "Back", TopLeft, new Vector2(24f, -24f), new Vector2(150f, 64f), Palette.Accent);
         back.OnClick.AddListener(() => UiSystem.Current.Back.Invoke());
 
-        var title = Text(root, "Title", "Interface Gallery", Top, new Vector2(0f, -18f), new Vector2(760f, 66f), SchoolTheme.TitleSize, UiTextAlign.MiddleCenter);
-        title.Style = FontStyle.Bold;
-        title.Color = Color.White;
-        title.OutlineColor = Palette.Ink with { A = 0.55f };
-        title.OutlineThickness = 2f;
-        title.ShadowColor = Palette.TextShadow;
-        title.ShadowOffset = new Vector2(0f, -4f);
-
-        var pill = Image(root, "Subtitle Pill", Top, new Vector2(0f, -86f), new Vector2(520f, 30f), Hud, 15f);
-        var subtitle = Text(pill.Transform, "Subtitle", "Every widget of the game in one theme", Middle, Vector2.Zero, new Vector2(500f, 30f), SchoolTheme.CaptionSize, UiTextAlign.MiddleCenter);
-        subtitle.Color = Color.White;
+        SampleHeader.Build(root, "Interface Gallery", "Every widget of the game in one theme", 520f);
 
         var hint = Image(root, "Keys Pill", TopRight, new Vector2(-24f, -24f), new Vector2(250f, 64f), Hud, SchoolTheme.ButtonRadius);
         var keys = Text(hint.Transform, "Keys", "Esc  Back   \u00B7   Enter  Confirm", Middle, Vector2.Zero, new Vector2(230f, 60f), SchoolTheme.CaptionSize, UiTextAlign.MiddleCenter);

@@ -12,11 +12,15 @@ namespace Vexo.Engine.Input;
 /// </summary>
 public sealed class InputRegistry : IRuntimeSystem
 {
+    // Every button up, every axis at rest: what the actions read while suspended.
+    private static readonly InputDevices Idle = new();
+
     private readonly GameRuntime _runtime;
     private readonly Dictionary<string, ActionState> _states = new(StringComparer.Ordinal);
     private readonly List<ActionState> _ordered = [];
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private int _syncedVersion = -1;
+    private bool _suspended;
 
     public InputRegistry(GameRuntime runtime, InputBindings? bindings = null)
     {
@@ -36,6 +40,24 @@ public sealed class InputRegistry : IRuntimeSystem
     /// not also turn the camera through the pointer-drag axes.
     /// </summary>
     public bool PointerDragSuppressed { get; set; }
+
+    /// <summary>
+    /// Set by the interface while a modal view holds the input: from the next frame start every action
+    /// reads as idle, and the on-screen values held when it began are dropped.
+    /// </summary>
+    public bool Suspended
+    {
+        get => _suspended;
+        set
+        {
+            if (value && !_suspended)
+            {
+                ClearVirtualInputs();
+            }
+
+            _suspended = value;
+        }
+    }
 
     /// <summary>The registry of <paramref name="runtime"/>, created on first use.</summary>
     public static InputRegistry Of(GameRuntime runtime) => runtime.GetSystem(static rt => new InputRegistry(rt));
@@ -105,7 +127,7 @@ public sealed class InputRegistry : IRuntimeSystem
 
     private void Refresh(float deltaSeconds)
     {
-        var devices = _runtime.Input;
+        var devices = _suspended ? Idle : _runtime.Input;
         for (var i = 0; i < _ordered.Count; i++)
         {
             _ordered[i].Update(devices, deltaSeconds, PointerDragSuppressed);

@@ -13,6 +13,7 @@ public sealed class Canvas : Component
     private float _matchWidthOrHeight = 0.5f;
     private int _sortOrder;
     private CanvasScaleMode _scaleMode;
+    private bool _isOverlay;
 
     /// <summary>The size the layout is authored for, in reference pixels.</summary>
     public Vector2 ReferenceResolution
@@ -61,6 +62,17 @@ public sealed class Canvas : Component
             }
 
             _sortOrder = value;
+            UiSystem.Of(GameObject)?.Resort(this);
+        }
+    }
+
+    /// <summary>True for the overlay layer's canvas (<see cref="UiOverlay"/>): after every other canvas whatever their sort order, and drawn above the immediate-mode pass.</summary>
+    public bool IsOverlay
+    {
+        get => _isOverlay;
+        internal set
+        {
+            _isOverlay = value;
             UiSystem.Of(GameObject)?.Resort(this);
         }
     }

@@ -99,9 +99,9 @@ public sealed partial class UiSystem : IRuntimeSystem
             return;
         }
 
-        // Stable: after every canvas of the same or a lower order.
+        // Stable: after every canvas of the same or a lower order; overlay canvases after all others.
         var at = _canvases.Count;
-        while (at > 0 && _canvases[at - 1].SortOrder > canvas.SortOrder)
+        while (at > 0 && DrawsAfter(_canvases[at - 1], canvas))
         {
             at--;
         }
@@ -109,6 +109,8 @@ public sealed partial class UiSystem : IRuntimeSystem
         _canvases.Insert(at, canvas);
         MarkDirty();
     }
+
+    private static bool DrawsAfter(Canvas a, Canvas b) => a.IsOverlay != b.IsOverlay ? a.IsOverlay : a.SortOrder > b.SortOrder;
 
     internal void Register(UiJoystick joystick)
     {

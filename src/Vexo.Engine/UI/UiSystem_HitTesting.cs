@@ -47,9 +47,12 @@ public sealed partial class UiSystem
         return 1f;
     }
 
+    // While modal only the modal's subtree is tried, and a miss lands on the modal itself.
     private int? HitNode(Vector2 point)
     {
-        for (var i = _nodes.Count - 1; i >= 0; i--)
+        var from = IsModal ? _modalStart : 0;
+        var to = IsModal ? _modalEnd : _nodes.Count;
+        for (var i = to - 1; i >= from; i--)
         {
             var node = _nodes[i];
             if (!node.TakesPointer || !node.Visible || node.Alpha <= 0f || !node.Rect.Contains(point))
@@ -60,6 +63,6 @@ public sealed partial class UiSystem
             return i;
         }
 
-        return null;
+        return IsModal ? _modalStart : null;
     }
 }

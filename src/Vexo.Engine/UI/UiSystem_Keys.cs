@@ -2,20 +2,21 @@ using Vexo.Engine.Input;
 
 namespace Vexo.Engine.UI;
 
-/// <summary>The keyboard's back and confirm keys.</summary>
+/// <summary>The keyboard's back and confirm keys: to the modal that holds the input, or to the interface's own events.</summary>
 public sealed partial class UiSystem
 {
     private void HandleKeys()
     {
         var input = _runtime.Input;
+        var modal = ActiveModal;
         if (input.WasKeyPressed(Key.Escape))
         {
-            Back.Invoke();
+            (modal?.Back ?? Back).Invoke();
         }
 
         if (input.WasKeyPressed(Key.Enter))
         {
-            Confirm.Invoke();
+            (modal?.Confirm ?? Confirm).Invoke();
         }
     }
 }

@@ -10,6 +10,8 @@ public sealed partial class UiSystem
     private void LayOut(Vector2 screen)
     {
         _nodes.Clear();
+        BeginModalLayout();
+        _overlayStart = -1;
         _dirty = false;
         _laidOutFor = screen;
         var full = new RectF(0f, 0f, screen.X, screen.Y);
@@ -20,10 +22,17 @@ public sealed partial class UiSystem
                 continue;
             }
 
+            if (canvas.IsOverlay && _overlayStart < 0)
+            {
+                _overlayStart = _nodes.Count;
+            }
+
             var scale = canvas.ScaleFactorFor(screen);
             canvas.ScaleFactor = scale;
             LayOutObject(canvas.GameObject, canvas, full, new Vector2(scale, scale), 1f, true, true);
         }
+
+        EndModalLayout();
     }
 
     private void LayOutObject(GameObject obj, Canvas canvas, RectF parent, Vector2 parentScale, float alpha, bool interactable, bool blocks)
@@ -77,7 +86,10 @@ public sealed partial class UiSystem
             }
         }
 
-        _nodes.Add(new UiNode(obj, rect, pixelScale, alpha, visible, takesPointer && blocks, button));
+        // A shown modal takes the pointer wherever it is, even while it fades in.
+        var modal = visible && obj.GetComponent<UiModal>() is { IsActiveAndEnabled: true };
+        var index = _nodes.Count;
+        _nodes.Add(new UiNode(obj, rect, pixelScale, alpha, visible, (takesPointer && blocks) || modal, button));
         if (!visible)
         {
             return;
@@ -91,6 +103,11 @@ public sealed partial class UiSystem
             {
                 LayOutObject(child, canvas, rect, scale, alpha, interactable, blocks);
             }
+        }
+
+        if (modal)
+        {
+            NoteModal(index);
         }
     }
 

@@ -71,58 +71,10 @@ public sealed class ScreenNoticesTests : IDisposable
     public void A_notice_is_drawn_line_by_line_above_the_immediate_mode_pass()
     {
         var painter = new TextPainter();
-        new GameObject("gui", _runtime).AddComponent<GuiText>();
+        new GameObject("gui", _runtime).AddComponent<GuiTextProbe>();
         ScreenNotices.Of(_runtime).Show("one line\nand another");
         _runtime.RunFrame(1.0);
         _runtime.DrawInterface(painter);
         Assert.Equal(["from the immediate-mode pass", "one line", "and another"], painter.Texts);
-    }
-
-    private sealed class GuiText : Component
-    {
-        protected internal override void OnGUI() => GameObject.Runtime.Painter.DrawText("from the immediate-mode pass", Vector2.Zero, 20f, Color.Black);
-    }
-
-    private sealed class TextPainter : IPainter2D
-    {
-        public List<string> Texts { get; } = [];
-
-        public Vector2 ScreenSize => new(1280, 720);
-
-        public void DrawText(string text, Vector2 position, float size, Color color, FontStyle style = FontStyle.Regular) => Texts.Add(text);
-
-        public Vector2 MeasureText(string text, float size, FontStyle style = FontStyle.Regular) => new(text.Length * size * 0.5f, size);
-
-        public void FillRect(RectF rect, Color color, float cornerRadius = 0)
-        {
-        }
-
-        public void StrokeRect(RectF rect, Color color, float thickness, float cornerRadius = 0)
-        {
-        }
-
-        public void FillVerticalGradient(RectF rect, Color top, Color bottom)
-        {
-        }
-
-        public void FillCircle(Vector2 center, float radius, Color color)
-        {
-        }
-
-        public void DrawLine(Vector2 startPoint, Vector2 endPoint, float thickness, Color color)
-        {
-        }
-
-        public void DrawTexture(Texture2D texture, RectF source, RectF dest, Color tint, float rotationDegrees = 0)
-        {
-        }
-
-        public void PushClip(RectF rect)
-        {
-        }
-
-        public void PopClip()
-        {
-        }
     }
 }

@@ -3,6 +3,7 @@ using Vexo.Engine.Routines;
 using Vexo.Engine.Runtime;
 using Vexo.suite.ads;
 using Vexo.suite.analytics;
+using Vexo.suite.crosspromo;
 
 namespace Vexo.suite.common;
 
@@ -33,16 +34,23 @@ public static class KeloSuite
 
     /// <summary>
     /// Makes the suite's long-lived objects in the scene being built: the root with the server domain,
-    /// the log manager, the ads manager and the analytics manager (analytics off until its configuration
-    /// says otherwise). They survive every scene change from their first frame on.
+    /// the log manager, the ads manager, the analytics manager (analytics off until its configuration
+    /// says otherwise) and, unless <paramref name="crossPromotion"/> is false, the cross-promotion
+    /// controller with its icon, banner and interstitial, whose panels go onto the overlay layer. They
+    /// survive every scene change from their first frame on.
     /// </summary>
-    public static GameObject CreateRootObject(DomainName domain = DomainName.ZORBEL_DOT_COM)
+    public static GameObject CreateRootObject(DomainName domain = DomainName.ZORBEL_DOT_COM, bool crossPromotion = true)
     {
         var root = new GameObject(RootObjectName);
         root.AddComponent<KeloAllPluginsDonotDestroy>()._domianNameURL = domain;
         Child(root, "KeloLogsManager").AddComponent<KeloLogsManager>();
         Child(root, "KeloAdsManager").AddComponent<KeloAdsManager>();
         Child(root, "KeloAnalyticsManager").AddComponent<KeloAnalyticsManager>();
+        if (crossPromotion)
+        {
+            CrossPromoViews.Create(Child(root, "KeloCrossPromotion").Transform);
+        }
+
         return root;
     }
 

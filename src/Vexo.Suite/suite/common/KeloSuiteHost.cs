@@ -1,6 +1,8 @@
 using Vexo.Engine.Logging;
+using Vexo.Engine.Native;
 using Vexo.Engine.Runtime;
 using Vexo.Sdks.Analytics;
+using Vexo.Sdks.NativeAlert;
 
 namespace Vexo.suite.common;
 
@@ -16,6 +18,9 @@ public sealed class KeloSuiteHost : IRuntimeSystem, IDisposable
     {
         Options = options;
         Analytics = new AnalyticsClients(options.EventsDirectory);
+
+        // The alert plugin is packaged with the application, so its class is there from the start.
+        NativeAlertPlugin.Register(NativeBridge.Of(runtime));
         runtime.App.TextResources.AddAssembly(typeof(KeloSuiteHost).Assembly);
         ReportProblems();
     }
@@ -50,6 +55,9 @@ public sealed class KeloSuiteHost : IRuntimeSystem, IDisposable
     }
 
     internal bool SharingRefusalLogged { get; set; }
+
+    /// <summary>Set when the cross-promotion pass of this run has started: there is one per launch.</summary>
+    internal bool CrossPromotionStarted { get; set; }
 
     void IRuntimeSystem.BeginFrame() => ReportProblems();
 

@@ -9,6 +9,9 @@ public sealed record KeloSuiteOptions
     /// <summary>How long each configuration download may take, headers and body together.</summary>
     public TimeSpan ConfigurationDeadline { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>How long each cross-promotion request (group, switch, app list, one picture) may take; a stalled one ends its own branch only.</summary>
+    public TimeSpan CrossPromotionDeadline { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>Folder of the analytics event file; null keeps the events in memory only.</summary>
     public string? EventsDirectory { get; init; }
 }

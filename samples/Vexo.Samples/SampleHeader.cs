@@ -1,0 +1,33 @@
+using System.Numerics;
+using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
+using Vexo.Engine.Rendering;
+using Vexo.Engine.UI;
+using Vexo.Game.look;
+using static Vexo.Engine.UI.UiFactory;
+
+namespace Vexo.Samples;
+
+/// <summary>The showcases' header: a white outlined title at the top and a dark pill of small text under it.</summary>
+public static class SampleHeader
+{
+    /// <summary>Colour of the pills on the showcases' backdrops.</summary>
+    public static readonly Color Hud = new(0.11f, 0.15f, 0.3f, 0.72f);
+
+    /// <summary>Builds the header and returns the pill's text, <paramref name="pillWidth"/> reference pixels wide.</summary>
+    public static UiText Build(Transform root, string title, string subtitle, float pillWidth)
+    {
+        var heading = Text(root, "Title", title, Top, new Vector2(0f, -18f), new Vector2(760f, 66f), SchoolTheme.TitleSize, UiTextAlign.MiddleCenter);
+        heading.Style = FontStyle.Bold;
+        heading.Color = Color.White;
+        heading.OutlineColor = Palette.Ink with { A = 0.55f };
+        heading.OutlineThickness = 2f;
+        heading.ShadowColor = Palette.TextShadow;
+        heading.ShadowOffset = new Vector2(0f, -4f);
+
+        var pill = Image(root, "Subtitle Pill", Top, new Vector2(0f, -86f), new Vector2(pillWidth, 32f), Hud, 16f);
+        var text = Text(pill.Transform, "Subtitle", subtitle, Middle, Vector2.Zero, new Vector2(pillWidth - 20f, 32f), SchoolTheme.CaptionSize, UiTextAlign.MiddleCenter);
+        text.Color = Color.White;
+        return text;
+    }
+}
