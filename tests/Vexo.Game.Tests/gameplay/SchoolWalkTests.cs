@@ -1,11 +1,12 @@
 using System.Numerics;
 using Vexo.Engine.Input;
 using Vexo.Engine.Mathematics;
+using Vexo.Engine.Physics;
 using Vexo.Game.content.school;
 
 namespace Vexo.Game.Tests.gameplay;
 
-/// <summary>Every named place can be walked to, and every way of the school walked along, with the movement input alone.</summary>
+/// <summary>Every named place is reached by following the marker, and every way of the school walked along with the movement input alone.</summary>
 public sealed class SchoolWalkTests : IDisposable
 {
     private readonly GameFixture _game = new();
@@ -17,22 +18,25 @@ public sealed class SchoolWalkTests : IDisposable
 
     public static TheoryData<string> Places() => [.. SchoolLayout.Places.Select(p => p.Name)];
 
+    /// <summary>The level's destination is moved to each place in turn: following the marker from the gate gets there.</summary>
     [Theory]
     [MemberData(nameof(Places))]
-    public void A_player_walks_from_the_gate_to(string place)
+    public void Following_the_marker_from_the_gate_reaches(string place)
     {
         _play.Load(14);
 
-        // Play on until the level lets the player walk, whatever its first steps are.
-        for (var steps = 0; steps < 10 && _play.Manager.firstPersonController is { Enabled: false }; steps++)
+        // Play on until the level sends the player somewhere, whatever its first steps are.
+        for (var steps = 0; steps < 10 && _play.CurrentLevel.CurrentActivity?.GetComponent<Collider>() is not { IsTrigger: true }; steps++)
         {
             _play.PlayCurrentLevelStep();
         }
 
+        var destination = _play.CurrentLevel.CurrentActivity!;
         var target = SchoolLayout.Place(place).Position;
+        destination.Transform.Position = target;
         _play.Player.Transform.Position = SchoolLayout.Place("Gate").Position;
         _game.Frames(1);
-        _play.WalkTo(target, () => Vector3.Distance(_play.Player.Transform.Position, target) < 1.6f);
+        _play.FollowMarker(() => !ReferenceEquals(_play.CurrentLevel.CurrentActivity, destination) || Vector3.Distance(_play.Player.Transform.Position, target) < 1.6f);
     }
 
     /// <summary>Where a player stands on the stairs or upstairs by the stairwell, and the way it walks from there (yaw in degrees).</summary>
