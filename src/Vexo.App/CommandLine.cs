@@ -21,6 +21,8 @@ internal static class CommandLine
           --show NAME         show the scene's object NAME at start (a menu screen, say); repeatable
           --hide NAME         hide the scene's object NAME at start; repeatable
           --stats             at exit print frame time percentiles, bytes allocated per frame and peak memory
+          --screen-probe      ten times a second write what the screen shows (where the waypoint marker is,
+                              whether a dialog or panel is up) to screen-probe.jsonl in the data folder
           --suite-server URL  fetch the service suite's documents from URL for every server domain
                               (https, or http for a loopback address such as http://127.0.0.1:8080/)
           --help              show this help
@@ -44,6 +46,9 @@ internal static class CommandLine
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--screen-probe":
+                    options = options with { ScreenProbe = true };
                     break;
                 case "--frames":
                     if (!TryInt(args, ref i, arg, 1, int.MaxValue, out var frames, out error))

@@ -7,6 +7,7 @@ using Vexo.Engine.Storage;
 using Vexo.Engine.UI;
 using Vexo.Game;
 using Vexo.Game.frontend;
+using Vexo.Game.gameplay.hud;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
 using Vexo.Samples;
@@ -92,6 +93,7 @@ internal static class GameLauncher
             Log.Info($"Service suite server for every domain: {server}");
         }
 
+        using var probe = options.ScreenProbe ? ScreenProbe.Install(runtime) : null;
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
         var loaded = runtime.Scenes.LoadImmediately(scene);
         foreach (var (name, active) in options.Show)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Vexo.Engine.Core;
 using Vexo.Engine.Input;
 using Vexo.Engine.Mathematics;
 using Vexo.Game.content.school;
+using Vexo.Game.gameplay.wayfinding;
 
 namespace Vexo.Game.Tests.gameplay;
 
@@ -51,6 +53,27 @@ public sealed class MarkerGuidanceTests : IDisposable
         Assert.True(Vector3.Distance(marker.PointedAt, corner) < 0.5f, $"{where} the marker points at {marker.PointedAt}, not at {corner}.");
         var way = Vector3.Normalize(new Vector3(corner.X - at.X, 0f, corner.Z - at.Z));
         Assert.True(Vector3.Dot(marker.Direction, way) > 0.95f, $"{where} the marker's direction {marker.Direction} is not the way to {corner}.");
+    }
+
+    [Fact]
+    public void A_faint_trail_lies_on_the_steps_over_the_next_metres_of_the_way_and_goes_with_the_marker()
+    {
+        WalkingToTheClassUpstairs(new Vector3(-3f, 0f, 3.8f));
+        var trail = GameObject.FindObjectOfType<WayTrail>()!;
+        var points = trail.Points.ToList();
+        Assert.InRange(points.Count, 5, (int)(WayTrail.Length / WayTrail.Spacing));
+        Assert.All(points, p =>
+        {
+            // Up the middle of the lower flight, each chevron on a step's top.
+            Assert.InRange(p.X, -3.1f, -2.9f);
+            var step = (p.Y - 0.02f) / 0.2125f;
+            Assert.True(MathF.Abs(step - MathF.Round(step)) < 0.05f, $"The chevron at {p} is not on a step.");
+        });
+        Assert.All(points.Zip(points.Skip(1)), pair => Assert.True(pair.Second.Z > pair.First.Z && pair.Second.Y >= pair.First.Y, $"{pair.Second} does not lead on from {pair.First}."));
+
+        _play.Manager.MainUIOFF();
+        _game.Frames(2);
+        Assert.Equal(0, trail.Shown);
     }
 
     [Fact]

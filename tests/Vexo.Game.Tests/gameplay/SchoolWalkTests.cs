@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vexo.Engine.Animation;
 using Vexo.Engine.Input;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Physics;
@@ -42,15 +43,15 @@ public sealed class SchoolWalkTests : IDisposable
     /// <summary>Where a player stands on the stairs or upstairs by the stairwell, and the way it walks from there (yaw in degrees).</summary>
     public static TheoryData<string, float, float, float, float> StairwellEdges => new()
     {
-        { "the lower flight, to its outer rail", -3f, 1.1f, 7f, 270f },
+        { "the lower flight, to the wall and its rail", -3f, 1.1f, 7f, 270f },
         { "the lower flight, to the wall between the flights", -3f, 1.1f, 7f, 90f },
-        { "the upper flight, to its outer rail", 3f, 2.8f, 7f, 90f },
+        { "the upper flight, to the wall and its rail", 3f, 2.8f, 7f, 90f },
         { "the upper flight, to its inner rail", 3f, 2.8f, 7f, 270f },
         { "the landing, to the back wall", 0f, 1.75f, 11.5f, 0f },
         { "the landing, to the west wall", -4f, 1.75f, 11.5f, 270f },
         { "the landing, to the east wall", 4f, 1.75f, 11.5f, 90f },
         { "the upper corridor, to the balustrade", -3f, 3.45f, 2f, 0f },
-        { "the upper corridor, to the balustrade's east end", 5.5f, 3.45f, 2f, 0f },
+        { "the upper corridor, to the balustrade by the wall", -5.5f, 3.45f, 2f, 0f },
     };
 
     /// <summary>Rails, balustrades and walls hold the player: walking at the stairwell's edges never drops it off them.</summary>
@@ -84,7 +85,8 @@ public sealed class SchoolWalkTests : IDisposable
     /// <summary>
     /// Each stretch of the walking routes, both ways: from its start, with the camera behind the player and
     /// forward held, the player keeps walking at a steady pace (no invisible wall, no step it stops on) and
-    /// arrives at the stretch's end on it (no rail or wall it slides along, no edge it falls from).
+    /// arrives at the stretch's end on it (no rail or wall it slides along, no edge it falls from), never
+    /// thrown into the airborne pose on the way (up and down the stairs too).
     /// </summary>
     [Fact]
     public void Every_stretch_of_the_routes_is_walked_by_holding_forward_along_it()
@@ -123,6 +125,12 @@ public sealed class SchoolWalkTests : IDisposable
                 {
                     _game.Frames(1);
                     along = Vector3.Dot(player.Position - from, way);
+                    if (frame > 10 && Airborne(controller.Animator!) is { } pose)
+                    {
+                        problems.Add($"{from} to {to}: the player shows the {pose} pose at {player.Position}");
+                        break;
+                    }
+
                     if (frame % 15 == 0)
                     {
                         slowest = MathF.Min(slowest, (along - before) * 4f);
@@ -141,5 +149,19 @@ public sealed class SchoolWalkTests : IDisposable
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The airborne pose the walker's animator is in or going to (arms up and out), or null.</summary>
+    private static string? Airborne(Animator animator)
+    {
+        foreach (var state in new[] { animator.GetCurrentStateInfo(0), animator.GetNextStateInfo(0) })
+        {
+            if (state.Name is "Fall" or "Jump" or "Land")
+            {
+                return state.Name;
+            }
+        }
+
+        return null;
     }
 }

@@ -5,7 +5,8 @@ namespace Vexo.Game.gameplay.wayfinding;
 /// <summary>
 /// Follows a walker along its way to a target: which corner of the way comes next, and how far is left to
 /// walk. The way is found again when the target moves or the walker strays from it; a corner counts as
-/// passed when the walker already has the corner after it in clear sight, or reaches it.
+/// passed when the walker already has the corner after it in clear sight, reaches it, or (on the stairs)
+/// goes by it.
 /// </summary>
 public sealed class WayGuide
 {
@@ -17,6 +18,9 @@ public sealed class WayGuide
     /// so that the walker is round a door's jamb before it heads for the next corner.
     /// </summary>
     public const float ReachOnFloor = 0.4f;
+
+    /// <summary>How near (metres, on the ground plan) a corner the walker has gone beyond counts as passed.</summary>
+    public const float PassedWithin = 1f;
 
     /// <summary>How far (metres) from the stretch it is on the walker may stray before the way is found again.</summary>
     public const float Stray = 2f;
@@ -66,7 +70,9 @@ public sealed class WayGuide
             Plans++;
         }
 
-        while (NextIndex < _way.Count - 1 && (ways.IsClearStraight(walker, _way[NextIndex + 1]) || Reached(walker, _way[NextIndex], ways.FloorOf(walker) < 0 ? Reach : ReachOnFloor)))
+        while (NextIndex < _way.Count - 1 && (ways.IsClearStraight(walker, _way[NextIndex + 1])
+            || Reached(walker, _way[NextIndex], ways.FloorOf(walker) < 0 ? Reach : ReachOnFloor)
+            || (OffTheGrids(ways, walker, _way[NextIndex + 1]) && Passed(walker, NextIndex > 0 ? _way[NextIndex - 1] : _start, _way[NextIndex]))))
         {
             NextIndex++;
         }
@@ -84,6 +90,21 @@ public sealed class WayGuide
     {
         var d = corner - walker;
         return (d.X * d.X) + (d.Z * d.Z) < reach * reach && MathF.Abs(d.Y) < SameLevel;
+    }
+
+    /// <summary>True on the stairs or heading onto them, where the grids cannot tell a clear straight way.</summary>
+    private static bool OffTheGrids(Wayfinder ways, Vector3 walker, Vector3 after) => ways.FloorOf(walker) < 0 || ways.FloorOf(after) < 0;
+
+    /// <summary>
+    /// True when the walker, close to <paramref name="corner"/>, is already beyond it on the way there from
+    /// <paramref name="before"/> (it went by the corner a little to one side).
+    /// </summary>
+    private static bool Passed(Vector3 walker, Vector3 before, Vector3 corner)
+    {
+        var d = walker - corner;
+        var on = new Vector2(corner.X - before.X, corner.Z - before.Z);
+        return (d.X * d.X) + (d.Z * d.Z) < PassedWithin * PassedWithin && MathF.Abs(d.Y) < SameLevel
+            && (d.X * on.X) + (d.Z * on.Y) > 0f;
     }
 
     /// <summary>True when the walker is off the stretch it is on: too far aside on the ground plan, or on another level.</summary>

@@ -29,7 +29,7 @@ public sealed class Wayfinder
     private const float OnFloor = 0.4f;
 
     /// <summary>How far (metres) a point on a floor may be from the floor's walkable cells.</summary>
-    private const float NearWalkable = 0.75f;
+    private const float NearWalkable = 0.5f;
 
     /// <summary>How far (metres) a point may be from the walkable cells to be taken from the nearest of them.</summary>
     private const float NearEnough = 0.2f;

@@ -47,6 +47,10 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         player.Movement.moveJoystick = hud.Joystick;
         player.Movement.touchField = hud.LookArea;
         hud.Waypoint.Ways = ways;
+        var trail = SceneKit.Group("Way Trail").AddComponent<WayTrail>();
+        trail.Marker = hud.Waypoint;
+        trail.Walker = player.Player.Transform;
+        trail.FloorMask = ~(1 << PlayerBuilder.PlayerLayer);
         hud.LookArea.HorizontalAxis = InputNames.AnalogX;
         hud.LookArea.VerticalAxis = InputNames.AnalogY;
         Shots = new ShotSurvey(new ShotClearance(solids));
