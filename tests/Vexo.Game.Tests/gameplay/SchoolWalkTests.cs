@@ -1,8 +1,10 @@
 using System.Numerics;
 using Vexo.Engine.Animation;
+using Vexo.Engine.Core;
 using Vexo.Engine.Input;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Physics;
+using Vexo.Game.characters;
 using Vexo.Game.content.school;
 
 namespace Vexo.Game.Tests.gameplay;
@@ -59,19 +61,9 @@ public sealed class SchoolWalkTests : IDisposable
     [MemberData(nameof(StairwellEdges))]
     public void A_player_walking_to_the_stairwells_edge_stays_on_its_level(string edge, float x, float y, float z, float yaw)
     {
-        _play.Load(14);
-        foreach (var level in _play.Manager._levelsParms)
-        {
-            level.SetActive(false);
-        }
-
-        var controller = _play.Manager.firstPersonController!;
-        controller.Enabled = true;
-        var player = _play.Player.Transform;
-        player.Position = new Vector3(x, y, z);
-        player.Rotation = Angles.Euler(0f, yaw, 0f);
-        controller.LookRotationUpdate(player, controller.CameraTransform);
-        _game.Frames(20);
+        var (controller, player) = WalkingFreely();
+        StandAt(controller, new Vector3(x, y, z), Angles.Euler(0f, yaw, 0f));
+        _game.Frames(18);
         var standing = player.Position;
 
         VirtualInput.SetAxis(InputNames.Vertical, 1f);
@@ -92,16 +84,7 @@ public sealed class SchoolWalkTests : IDisposable
     public void Every_stretch_of_the_routes_is_walked_by_holding_forward_along_it()
     {
         const float Pace = 1.5f;
-        _play.Load(14);
-        foreach (var level in _play.Manager._levelsParms)
-        {
-            // No level step runs, so no volume ends a walk or moves the player.
-            level.SetActive(false);
-        }
-
-        var controller = _play.Manager.firstPersonController!;
-        controller.Enabled = true;
-        var player = _play.Player.Transform;
+        var (controller, player) = WalkingFreely();
         var routes = SchoolRoutes.Shared;
         var problems = new List<string>();
         for (var a = 0; a < routes.Points.Count; a++)
@@ -112,10 +95,7 @@ public sealed class SchoolWalkTests : IDisposable
                 var flat = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
                 var length = flat.Length();
                 var way = flat / length;
-                player.Position = from + new Vector3(0f, 0.02f, 0f);
-                player.Rotation = Angles.LookRotation(way);
-                controller.LookRotationUpdate(player, controller.CameraTransform);
-                _game.Frames(2);
+                StandAt(controller, from + new Vector3(0f, 0.02f, 0f), Angles.LookRotation(way));
 
                 VirtualInput.SetAxis(InputNames.Vertical, 1f);
                 var (along, before) = (0f, 0f);
@@ -149,6 +129,29 @@ public sealed class SchoolWalkTests : IDisposable
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The school with the player walking where it likes: no level step runs, so no volume ends a walk or moves the player.</summary>
+    private (FirstPersonController Controller, Transform Player) WalkingFreely()
+    {
+        _play.Load(14);
+        foreach (var level in _play.Manager._levelsParms)
+        {
+            level.SetActive(false);
+        }
+
+        var controller = _play.Manager.firstPersonController!;
+        controller.Enabled = true;
+        return (controller, _play.Player.Transform);
+    }
+
+    /// <summary>Puts the player at <paramref name="position"/> facing <paramref name="facing"/> with the camera behind it.</summary>
+    private void StandAt(FirstPersonController controller, Vector3 position, Quaternion facing)
+    {
+        var player = controller.Transform;
+        player.SetPositionAndRotation(position, facing);
+        controller.LookRotationUpdate(player, controller.CameraTransform);
+        _game.Frames(2);
     }
 
     /// <summary>The airborne pose the walker's animator is in or going to (arms up and out), or null.</summary>
