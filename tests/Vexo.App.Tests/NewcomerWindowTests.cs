@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Vexo.Engine.Raylib.Tests;
+using Vexo.Game;
 using Xunit.Abstractions;
 
 namespace Vexo.App.Tests;
@@ -67,6 +68,8 @@ public sealed class NewcomerWindowTests(ITestOutputHelper output) : IDisposable
             }
         }
 
+        // A server without OpenGL cannot open the game's window (the game says why and exits with 3).
+        Skip.If(game.HasExited && game.ExitCode == 3, "the virtual X server cannot open an OpenGL window");
         output.WriteLine($"{outcome} after {player.GameTime:F1} s of game time.\n{player.Diary}");
         Assert.True(outcome == Newcomer.Reached, $"{outcome}\nThe newcomer's last moves:\n{player.Diary}");
     }
@@ -249,7 +252,7 @@ public sealed class NewcomerWindowTests(ITestOutputHelper output) : IDisposable
 
         private bool FindWindow()
         {
-            var found = Run("search --onlyvisible --name \"Vexo School Stories\"").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var found = Run($"search --onlyvisible --name \"{VexoGameInfo.Title}\"").Split('\n', StringSplitOptions.RemoveEmptyEntries);
             if (found.Length == 0)
             {
                 return false;

@@ -74,6 +74,22 @@ public sealed class SchoolWalkTests : IDisposable
         Assert.True(Vector3.Distance(player.Position, standing) < 2.5f, $"On {edge} the player walked on from {standing} to {player.Position}.");
     }
 
+    /// <summary>Holding forward up the lower flight at an angle, pressed against the wall or the rail beside it, gets to the landing.</summary>
+    [Theory]
+    [InlineData("the wall between the flights", -2f, 25f)]
+    [InlineData("the rail along the wall", -4.5f, -25f)]
+    public void Walking_up_the_lower_flight_pressed_against_its_side_reaches_the_landing(string side, float x, float yaw)
+    {
+        var (controller, player) = WalkingFreely();
+        StandAt(controller, new Vector3(x, 0.02f, 3.5f), Angles.Euler(0f, yaw, 0f));
+
+        VirtualInput.SetAxis(InputNames.Vertical, 1f);
+        _game.Seconds(4);
+        VirtualInput.SetAxis(InputNames.Vertical, 0f);
+
+        Assert.True(player.Position.Y > 1.65f && player.Position.Z > 9.5f, $"Pressed against {side} the player stopped at {player.Position}.");
+    }
+
     /// <summary>
     /// Each stretch of the walking routes, both ways: from its start, with the camera behind the player and
     /// forward held, the player keeps walking at a steady pace (no invisible wall, no step it stops on) and

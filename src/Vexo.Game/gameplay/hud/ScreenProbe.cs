@@ -136,5 +136,10 @@ public sealed class ScreenProbe : IRuntimeSystem, IDisposable
             : null;
     }
 
-    public void Dispose() => _file?.Dispose();
+    /// <summary>Closes the file; the probe writes nothing more.</summary>
+    public void Dispose()
+    {
+        _next = double.MaxValue;
+        _file?.Dispose();
+    }
 }
