@@ -45,9 +45,6 @@ public sealed class WayGuide
     /// <summary>Metres left to walk from the walker along the way to the target.</summary>
     public float Remaining { get; private set; }
 
-    /// <summary>How often the way has been found (for tests and statistics).</summary>
-    public int Plans { get; private set; }
-
     /// <summary>Forgets the way; the next <see cref="Follow"/> finds it again.</summary>
     public void Reset()
     {
@@ -67,7 +64,6 @@ public sealed class WayGuide
             ways.FindWay(walker, target, _way);
             NextIndex = 0;
             _planned = true;
-            Plans++;
         }
 
         while (NextIndex < _way.Count - 1 && (ways.IsClearStraight(walker, _way[NextIndex + 1])
