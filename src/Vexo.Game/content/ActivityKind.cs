@@ -20,4 +20,10 @@ public enum ActivityKind
 
     /// <summary>A timed camera sequence.</summary>
     Cutscene,
+
+    /// <summary>Walk to the level's car and get in at its door: from then on the car takes the controls.</summary>
+    GetIn,
+
+    /// <summary>Drive the car into a destination volume: the level ends there, after the car's cutscene when it has one.</summary>
+    Drive,
 }

@@ -14,6 +14,9 @@ public sealed record LevelContent
     public IReadOnlyList<CastMember> Cast { get; init; } = [];
 
     public IReadOnlyList<ActivityContent> Activities { get; init; } = [];
+
+    /// <summary>The level's car, for a level that ends by car; null for a level on foot.</summary>
+    public CarContent? Car { get; init; }
 }
 
 /// <summary>A character standing in the level: an id for the lines, a display name, a look, a place and what they do.</summary>
@@ -49,16 +52,19 @@ public sealed record ActivityContent
 
     public IReadOnlyList<LineContent> Lines { get; init; } = [];
 
+    /// <summary>Dialog: the player is on the phone, holding it to the ear; the other voices come down the line.</summary>
+    public bool Phone { get; init; }
+
     /// <summary>Task: the message.</summary>
     public string? Message { get; init; }
 
-    /// <summary>Walk and pickup: where the volume stands.</summary>
+    /// <summary>Walk, pickup and drive: where the volume stands.</summary>
     public string? At { get; init; }
 
     /// <summary>Pickup: "Report", "Medicine" or "Food".</summary>
     public string? Item { get; init; }
 
-    /// <summary>Walk and pickup: the volume's radius in metres.</summary>
+    /// <summary>Walk, pickup and drive: the volume's radius in metres.</summary>
     public float Radius { get; init; } = 1.6f;
 
     /// <summary>Cutscene: the camera shots in order.</summary>

@@ -96,6 +96,12 @@ public sealed class LevelManager : Component
             {
                 manager.firstPersonController.Enabled = !still;
             }
+
+            // In the car, the car's controls take the same turns as the walking's.
+            if (SwitchState.instance?.Car is { } car)
+            {
+                car.Enabled = !still;
+            }
         }
 
         nextTask += 1;

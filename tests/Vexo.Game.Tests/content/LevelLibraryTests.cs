@@ -21,16 +21,16 @@ public sealed class LevelLibraryTests : IDisposable
         Assert.NotNull(text);
         var level = LevelLibrary.Parse(text, index, out var reason);
         Assert.True(level is not null, reason);
-        Assert.Contains(level.Activities, a => a.Kind is ActivityKind.Walk or ActivityKind.Pickup);
+        Assert.Contains(level.Activities, a => a.Kind is ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.GetIn);
     }
 
     [Fact]
-    public void The_first_levels_use_every_kind_of_step()
+    public void The_first_levels_use_every_kind_of_step_on_foot()
     {
         var kinds = Enumerable.Range(0, 5)
             .SelectMany(i => LevelLibrary.Load(i, App.LoadText(LevelLibrary.ResourceName(i))).Activities)
             .ToList();
-        Assert.Equal(Enum.GetValues<ActivityKind>().ToHashSet(), kinds.Select(a => a.Kind).ToHashSet());
+        Assert.Equal(Enum.GetValues<ActivityKind>().Except([ActivityKind.GetIn, ActivityKind.Drive]).ToHashSet(), kinds.Select(a => a.Kind).ToHashSet());
         Assert.Contains(kinds, a => a.Kind == ActivityKind.Dialog && a.Speakers.Count >= 3);
         Assert.Contains(kinds, a => a.Lines.Any(l => l.Thought));
         Assert.Equal(["Food", "Medicine", "Report"], kinds.Where(a => a.Kind == ActivityKind.Pickup).Select(a => a.Item!).Distinct().Order());

@@ -14,7 +14,7 @@ using Vexo.Game.scenes.levels;
 
 namespace Vexo.Game.Tests.gameplay;
 
-/// <summary>Plays the gameplay scene as a player would: clicks buttons with the pointer and walks where the waypoint marker points.</summary>
+/// <summary>Plays the gameplay scene as a player would: clicks buttons with the pointer, walks where the waypoint marker points and drives there.</summary>
 public sealed class GameplayDriver
 {
     private const int MaxWalkFrames = 60 * 120;
@@ -146,6 +146,15 @@ public sealed class GameplayDriver
         {
             _game.Seconds((cutscene.timeline?.Duration ?? 0d) + 0.1);
         }
+        else if (activity.GetComponent<Collider>() is { IsTrigger: true } && SwitchState.instance?.Car is not null)
+        {
+            // A drive ends the level at its destination: once the clock stops there, the complete screen follows.
+            DriveToMarker(() => Moved() || !Manager._timerFlag);
+            for (var wait = 0; wait < 60 * 12 && Manager.Result == LevelResult.Playing; wait++)
+            {
+                _game.Frames(1);
+            }
+        }
         else if (activity.GetComponent<Collider>() is { IsTrigger: true })
         {
             FollowMarker(Moved);
@@ -153,6 +162,44 @@ public sealed class GameplayDriver
 
         _game.Frames(1);
         Assert.True(Moved(), $"Activity {activity.Name} did not end.");
+    }
+
+    /// <summary>
+    /// Drives the car the player sits in as a player follows the waypoint marker, until <paramref name="arrived"/>
+    /// holds: it steers towards where the marker points and works the throttle and brake, as <see cref="CarDriving"/> decides.
+    /// </summary>
+    public void DriveToMarker(Func<bool> arrived)
+    {
+        var marker = Marker;
+        var driver = new CarDriving();
+        var car = SwitchState.instance?.Car ?? throw new InvalidOperationException("The player is not in a car.");
+        var lastProgress = car.Transform.Position;
+        var hidden = 0;
+        for (var frame = 0; frame < MaxWalkFrames && !arrived(); frame++)
+        {
+            hidden = marker.IsShowing ? 0 : hidden + 1;
+            Assert.True(hidden < 30, $"The marker is not showing; the car stands at {car.Transform.Position}.");
+            var (throttle, steer) = marker.IsShowing
+                ? driver.Decide(car.Transform.Position, car.Heading, car.Speed, marker.PointedAt, 1f / 60f)
+                : (0f, 0f);
+            VirtualInput.SetAxis(InputNames.Vertical, throttle);
+            VirtualInput.SetAxis(InputNames.Horizontal, steer);
+            _game.Frames(1);
+            if (marker.IsShowing)
+            {
+                AssertMarkerLeadsClear(marker, car.Transform.Position);
+            }
+
+            if (frame % 300 == 299)
+            {
+                Assert.True(Vector3.Distance(lastProgress, car.Transform.Position) > 1f, $"The car is stuck at {car.Transform.Position} driving to {marker.PointedAt}.");
+                lastProgress = car.Transform.Position;
+            }
+        }
+
+        VirtualInput.SetAxis(InputNames.Vertical, 0f);
+        VirtualInput.SetAxis(InputNames.Horizontal, 0f);
+        Assert.True(arrived(), $"Driving after the marker the car did not arrive; it stands at {car.Transform.Position}, the marker points at {marker.PointedAt}.");
     }
 
     /// <summary>

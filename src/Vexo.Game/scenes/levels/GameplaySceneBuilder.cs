@@ -47,6 +47,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         player.Movement.moveJoystick = hud.Joystick;
         player.Movement.touchField = hud.LookArea;
         hud.Waypoint.Ways = ways;
+        hud.Waypoint.Drives = SchoolRoutes.SharedDrives;
         var trail = SceneKit.Group("Way Trail").AddComponent<WayTrail>();
         trail.Marker = hud.Waypoint;
         trail.Walker = player.Player.Transform;
@@ -66,6 +67,11 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         // One player object carries the mover and the camera; its visible model is the chosen character.
         manager.players = [player.Player];
         manager.playerIndex = 0;
+        // Getting in and out of a level's car: the player and its camera off, the car's controls on, and back.
+        var switcher = SceneKit.Group("Switch State").AddComponent<SwitchState>();
+        switcher.pCharacter = player.Player;
+        switcher.mainCamera = player.FollowCamera.GameObject;
+        switcher.all_levels = levels.Root;
         var keys = managerObject.AddComponent<GameplayKeys>();
         keys.resumeButton = hud.Manager._PauseScreen!.GetComponentsInChildren<UiButton>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == "Resume Button");
     }

@@ -75,6 +75,8 @@ public sealed partial class LevelObjectsBuilder
             cast[member.Id] = BuildCastMember(castRoot.Transform, member, content.Start);
         }
 
+        BuildCar(level, content, cast);
+
         var activities = new List<GameObject>();
         for (var i = 0; i < content.Activities.Count; i++)
         {
@@ -131,6 +133,8 @@ public sealed partial class LevelObjectsBuilder
         ActivityKind.Walk => BuildVolume(level, activity, step, VexoConstants.kTagDestination),
         ActivityKind.Pickup => BuildVolume(level, activity, step, activity.Item ?? VexoConstants.kTagReport),
         ActivityKind.Cutscene => BuildCutscene(level, activity, step),
+        ActivityKind.GetIn when _car is not null => BuildDoorPoint(level, step),
+        ActivityKind.Drive => BuildDriveDestination(level, activity, step),
         _ => SceneKit.Group($"Step {step}", level),
     };
 }
