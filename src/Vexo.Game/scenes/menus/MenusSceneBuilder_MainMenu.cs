@@ -42,7 +42,7 @@ public sealed partial class MenusSceneBuilder
         var playNow = screens.Add(Tagged(Button(t, "Play Now Button", "Play now", Top, new Vector2(0f, -492f), new Vector2(380f, 68f), Palette.Accent), 7));
 
         var more = screens.Add(Tagged(Button(t, "More Games Button", "More games", BottomLeft, new Vector2(24f, 24f), new Vector2(220f, 64f), Palette.Accent), 5));
-        screens.NewGames = NewGamesCorner.Create(t, BottomLeft, new Vector2(72f, 104f), new Vector2(124f, 124f), MoreGames);
+        screens.NewGames = NewGamesCorner.Create(t, BottomLeft, new Vector2(66f, 104f), new Vector2(136f, 136f), MoreGames);
         var rate = screens.Add(Button(t, "Rate Us Button", "Rate us", BottomLeft, new Vector2(264f, 24f), new Vector2(180f, 64f), Palette.Warning.Darken(0.08f)));
         var privacy = screens.Add(Button(t, "Privacy Policy Button", "Privacy policy", BottomRight, new Vector2(-24f, 24f), new Vector2(240f, 64f), Palette.Ink.Lighten(0.18f)));
 
