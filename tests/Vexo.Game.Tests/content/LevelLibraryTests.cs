@@ -25,12 +25,12 @@ public sealed class LevelLibraryTests : IDisposable
     }
 
     [Fact]
-    public void The_first_levels_use_every_kind_of_step()
+    public void The_levels_use_every_kind_of_step()
     {
-        var kinds = Enumerable.Range(0, 5)
+        var kinds = Enumerable.Range(0, LevelLibrary.LevelCount)
             .SelectMany(i => LevelLibrary.Load(i, App.LoadText(LevelLibrary.ResourceName(i))).Activities)
             .ToList();
-        Assert.Equal(Enum.GetValues<ActivityKind>().Where(k => k != ActivityKind.Action).ToHashSet(), kinds.Select(a => a.Kind).ToHashSet());
+        Assert.Equal(Enum.GetValues<ActivityKind>().ToHashSet(), kinds.Select(a => a.Kind).ToHashSet());
         Assert.Contains(kinds, a => a.Kind == ActivityKind.Dialog && a.Speakers.Count >= 3);
         Assert.Contains(kinds, a => a.Lines.Any(l => l.Thought));
         Assert.Equal(["Food", "Medicine", "Report"], kinds.Where(a => a.Kind == ActivityKind.Pickup).Select(a => a.Item!).Distinct().Order());
