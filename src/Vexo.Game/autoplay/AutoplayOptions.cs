@@ -8,6 +8,9 @@ public sealed record AutoplayOptions
 
     public AutoplayPace Pace { get; init; } = AutoplayPace.Brisk;
 
+    /// <summary>Plays every step but walks nowhere: what happens to a player who stands still (a pursuer catches them, a rival wins the race, the clock runs out).</summary>
+    public bool StandStill { get; init; }
+
     /// <summary>Seconds of game time a run may go without getting anywhere (a new step, line or screen, or closer to where the marker leads) before it is stuck.</summary>
     public double StuckAfterSeconds { get; init; } = 150;
 

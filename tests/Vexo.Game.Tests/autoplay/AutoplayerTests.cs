@@ -67,24 +67,24 @@ public sealed class AutoplayerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, null, "the time ran out")]
-    [InlineData(200, "The guard caught you!", "The guard caught you!")]
-    [InlineData(200, null, "the level failed")]
-    public void A_failed_level_is_reported_with_what_the_game_says_went_wrong(int secondsLeft, string? message, string reason)
+    [InlineData(true, null, "the time ran out")]
+    [InlineData(false, "The guard caught you!", "The guard caught you!")]
+    [InlineData(false, null, "the level failed")]
+    public void A_failed_level_is_reported_with_what_the_game_says_went_wrong(bool standStill, string? message, string reason)
     {
         VexoSessionManager._selectedLvl = 3;
         _game.Runtime.Scenes.LoadImmediately("Gameplay");
         _game.Frames(2);
         var manager = VexoGamePlayManager.instance!;
-        manager._timerCurrentValue = secondsLeft;
         if (message is not null)
         {
             manager._gpUIManager!._LevelFailScreen!.GetComponentsInChildren<UiText>(includeInactive: true).Single(t => t.GameObject.Name == "Message").Text = message;
         }
 
-        using var play = Autoplayer.Install(_game.Runtime, new AutoplayOptions { Level = 3 });
-        if (secondsLeft > 100)
+        using var play = Autoplayer.Install(_game.Runtime, new AutoplayOptions { Level = 3, StandStill = standStill });
+        if (!standStill)
         {
+            // What a pursuer does when it catches the player.
             _game.Seconds(1);
             manager.TimeOverGameOver();
         }

@@ -23,6 +23,14 @@ public sealed class WalkStep : AutoplayStep
     {
         var marker = GameObject.FindObjectOfType<WaypointMarker>();
         var player = Autoplayer.Manager?._TPPlayer?.Transform;
+        if (play.Options.StandStill)
+        {
+            // Standing is what this run is for; the level's clock ends it.
+            play.Hands.LetGo();
+            play.NoteProgress();
+            return;
+        }
+
         if (marker is null || player is null)
         {
             play.Hands.LetGo();
