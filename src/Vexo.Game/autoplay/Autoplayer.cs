@@ -149,6 +149,20 @@ public sealed partial class Autoplayer : IDisposable
 
     private void OnFrame()
     {
+        try
+        {
+            PlayFrame();
+        }
+        catch (Exception e)
+        {
+            // The game goes on; the run ends, saying where it broke.
+            Log.Error($"Autoplay broke at {_stage}: {e}");
+            Fail($"the autoplayer broke at {_stage} ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
+    private void PlayFrame()
+    {
         Hands.BeginFrame();
         if (Outcome is null)
         {

@@ -140,7 +140,8 @@ public sealed class GameplayDriver
             _game.Frames(1);
         }
 
-        Assert.False(play.Outcome is { Completed: false, Reason: var reason } && reason.StartsWith("stuck", StringComparison.Ordinal), play.Outcome?.Line);
+        // A check above that fails ends the run as broken, with the check's message.
+        Assert.False(play.Outcome is { Completed: false, Reason: var reason } && (reason.StartsWith("stuck", StringComparison.Ordinal) || reason.StartsWith("the autoplayer broke", StringComparison.Ordinal)), play.Outcome?.Line);
         return play.Outcome;
     }
 

@@ -1,4 +1,3 @@
-using Vexo.Engine.Core;
 using Vexo.Engine.Input;
 using Vexo.Game.gameplay;
 
@@ -46,7 +45,4 @@ public sealed class DialogStep : AutoplayStep
         var dialog = Autoplayer.Activity?.GetComponent<DialogSystem>();
         return $"{play.StepLabel()} (a dialog, line {dialog?.check ?? 0} of {dialog?.dialogs.Length ?? 0})";
     }
-
-    /// <summary>The speaker on show, for checks of what the camera sees.</summary>
-    public static Transform? Speaker => Autoplayer.Activity?.GetComponent<DialogSystem>()?.CurrentSpeaker;
 }
