@@ -14,4 +14,6 @@ public static class InputNames
     public const string AimShoulder = "Aim Shoulder";
     public const string Submit = "Submit";
     public const string Cancel = "Cancel";
+    public const string NextLine = "Next Line";
+    public const string Pause = "Pause";
 }

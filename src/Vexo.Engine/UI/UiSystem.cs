@@ -69,6 +69,8 @@ public sealed partial class UiSystem : IRuntimeSystem
     void IRuntimeSystem.BeginFrame()
     {
         LayOut(_runtime.ScreenSize);
+        NotePointerUse();
+        KeepFocusReachable();
         HandleKeys();
         HandlePointer();
     }
@@ -139,5 +141,6 @@ public sealed partial class UiSystem : IRuntimeSystem
 
     internal void MarkDirty() => _dirty = true;
 
-    private readonly record struct UiNode(GameObject Object, RectF Rect, float Scale, float Alpha, bool Visible, bool TakesPointer, UiButton? Button);
+    // End: the index after the node's subtree (nodes are laid out depth first).
+    private readonly record struct UiNode(GameObject Object, RectF Rect, float Scale, float Alpha, bool Visible, bool TakesPointer, UiButton? Button, int End = 0);
 }

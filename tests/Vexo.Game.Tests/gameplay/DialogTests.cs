@@ -3,6 +3,7 @@ using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Cameras;
 using Vexo.Engine.Core;
 using Vexo.Engine.Timing;
+using Vexo.Game.frontend;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
@@ -20,7 +21,7 @@ public sealed class DialogTests
         new() { characterValueInArray = 0, nameText = "You", dialogText = "She seems nice.", statementType = StatementType.Thought },
     ];
 
-    private static LevelFixture Conversation(DialogData[] lines, int selected = 0)
+    private static LevelFixture Conversation(DialogData[] lines, int selected = 0, TextSpeed speed = TextSpeed.Instant, bool autoAdvance = false)
     {
         Step dialog = new(LevelManager.DialogSystemTag, (obj, f) =>
         {
@@ -43,6 +44,10 @@ public sealed class DialogTests
             (d.nameText, d.dialogText, d.thoughtText) = (ui.NameText, ui.DialogText, ui.ThoughtText);
             d.dialogs = lines;
             d.cameraMovementSpeed = 0.5f;
+
+            // The player's reading options, read as the dialog starts.
+            PlayerOptions.TextSpeed = speed;
+            PlayerOptions.AutoAdvance = autoAdvance;
         });
         var f = new LevelFixture(0, [dialog, new Step()]);
         VexoConstants.SetSelectedPlayer(selected);

@@ -129,6 +129,11 @@ public sealed class GameplayDriver
             {
                 _game.Seconds(dialog.cameraMovementSpeed + 0.1);
                 AssertSpeakerInView(activity);
+                if (dialog.IsTyping)
+                {
+                    Click(Button(activity, "Next Button")); // the first press completes the line typing in
+                }
+
                 Click(Button(activity, "Next Button"));
             }
         }

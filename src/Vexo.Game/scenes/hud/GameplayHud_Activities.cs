@@ -101,6 +101,9 @@ public sealed partial class GameplayHud
         next.GetComponent<UiImage>()!.OutlineThickness = 4f;
         next.Transform.Find("Gloss")!.GameObject.GetComponent<UiImage>()!.CornerRadius = 20f;
         next.AddComponent<HudPulse>();
+
+        // The next-line key reads on; the focus never sits on this button.
+        UiFocusable.Of(next).CanFocus = false;
         return new DialogUi(root.GameObject, nameText, dialogText, thoughtText, next);
     }
 

@@ -20,6 +20,9 @@ public sealed partial class GameplayHud
         var hud = new GameplayHud();
         var canvas = Canvas("Gameplay UI");
         var root = canvas.Transform;
+
+        // The keys and the gamepad reach this scene's screens only: the HUD's own buttons have keys of their own, and walking keys never move a focus.
+        canvas.AddComponent<UiFocusScope>();
         hud.Manager = canvas.AddComponent<VexoGamePlayUIManager>();
 
         hud.BuildMainHud(root);
@@ -59,10 +62,12 @@ public sealed partial class GameplayHud
         chip.Color = Palette.Accent;
         chip.Detail = Color.White;
         objective.OnClick.AddListener(Manager.ObjectiveButtonClick);
+        UiFocusable.Of(objective).CanFocus = false;
         Manager.objectiveBtn = objective.GameObject;
 
         var pause = GlassButton(main.Transform, "Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
         pause.OnClick.AddListener(Manager.PauseBtnClicked);
+        UiFocusable.Of(pause).CanFocus = false;
     }
 
     /// <summary>The pause button of conversations and cutscenes, where the HUD's stands, above the activities' interfaces.</summary>
@@ -71,6 +76,7 @@ public sealed partial class GameplayHud
         var holder = Fill(root, "Scene Pause");
         var pause = GlassButton(holder.Transform, "Scene Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
         pause.OnClick.AddListener(Manager.PauseBtnClicked);
+        UiFocusable.Of(pause).CanFocus = false;
         pause.GameObject.SetActive(false);
         holder.AddComponent<ScenePauseButton>().Button = pause.GameObject;
     }

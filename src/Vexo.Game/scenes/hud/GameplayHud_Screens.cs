@@ -50,6 +50,7 @@ public sealed partial class GameplayHud
         var resume = IconButton(card.Transform, "Resume Button", "Resume", HudIconKind.Play, Top, new Vector2(0f, -170f), new Vector2(360f, 68f), Palette.Primary);
         resume.Tag = OtherTag;
         resume.AddComponent<UiShine>().Interval = 2.8f;
+        UiFocusable.Of(resume).IsDefault = true;
         IconButton(card.Transform, "Retry Button", "Retry", HudIconKind.Retry, Top, new Vector2(-95f, -258f), new Vector2(170f, 64f), Palette.Accent).Tag = RetryTag;
         IconButton(card.Transform, "Home Button", "Home", HudIconKind.Home, Top, new Vector2(95f, -258f), new Vector2(170f, 64f), Palette.Accent).Tag = HomeTag;
         Wire(card.GameObject, screen.AddComponent<VexoPause>().ButtonClick);
@@ -64,6 +65,7 @@ public sealed partial class GameplayHud
         var retry = IconButton(card.Transform, "Retry Button", "Retry", HudIconKind.Retry, Top, new Vector2(95f, -248f), new Vector2(250f, 64f), Palette.Primary);
         retry.Tag = RetryTag;
         retry.AddComponent<UiShine>().Interval = 2.6f;
+        UiFocusable.Of(retry).IsDefault = true;
         Wire(card.GameObject, screen.AddComponent<VexoLevelFail>().ButtonClick);
     }
 
@@ -97,6 +99,7 @@ public sealed partial class GameplayHud
         var next = IconButton(card.Transform, "Next Button", "Next", HudIconKind.Next, Top, new Vector2(166f, -284f), new Vector2(240f, 64f), Palette.Primary, iconRight: true);
         next.Tag = OtherTag;
         next.AddComponent<UiShine>().Interval = 2.4f;
+        UiFocusable.Of(next).IsDefault = true;
         Wire(card.GameObject, complete.ButtonClick);
     }
 
@@ -113,7 +116,11 @@ public sealed partial class GameplayHud
         var rate = screen.AddComponent<VexoRateUS>();
         rate.rateusText = CardLine(card.Transform, "Question", string.Empty, 116f, 500f, 48f, SchoolTheme.ButtonTextSize, Palette.Ink, FontStyle.Bold);
         CardLine(card.Transform, "Reason", "Your stars help us tell more school stories!", 168f, 480f, 30f, SchoolTheme.CaptionSize, Palette.Ink with { A = 0.7f });
-        IconButton(card.Transform, "No Button", "Not Now", HudIconKind.Cross, Top, new Vector2(-120f, -246f), new Vector2(210f, 64f), Palette.Accent).Tag = RateNoTag;
+        var no = IconButton(card.Transform, "No Button", "Not Now", HudIconKind.Cross, Top, new Vector2(-120f, -246f), new Vector2(210f, 64f), Palette.Accent);
+        no.Tag = RateNoTag;
+
+        // A reflex press of the keys closes the prompt rather than opening the store.
+        UiFocusable.Of(no).IsDefault = true;
         var yes = IconButton(card.Transform, "Yes Button", "Rate Now", HudIconKind.Heart, Top, new Vector2(114f, -246f), new Vector2(230f, 64f), Palette.Primary);
         yes.Tag = RateYesTag;
         yes.AddComponent<UiShine>().Interval = 2.4f;

@@ -115,6 +115,7 @@ public sealed partial class MenusSceneBuilder
         var stay = screens.Add(Tagged(Button(panel, "Stay Button", "Stay", BottomLeft, new Vector2(40f, 32f), new Vector2(230f, 68f), Palette.Accent), 0));
         var quit = screens.Add(Tagged(Button(panel, "Quit Button", "Quit", BottomRight, new Vector2(-40f, 32f), new Vector2(230f, 68f), Palette.Danger), 1));
         stay.OnClick.AddListener(() => manager.exitScreenBtnActions(stay));
+        UiFocusable.Of(stay).IsDefault = true;
         quit.OnClick.AddListener(() => manager.exitScreenBtnActions(quit));
         back.Add(screen, stay);
     }
@@ -131,6 +132,7 @@ public sealed partial class MenusSceneBuilder
         later.OnClick.AddListener(() => manager.backToMainMenuFrom(screen));
         var open = screens.Add(Button(panel, "Open Store Button", "Open store", BottomRight, new Vector2(-40f, 28f), new Vector2(230f, 68f)));
         open.OnClick.AddListener(more.moreAppsButtonAction);
+        UiFocusable.Of(open).IsDefault = true;
         back.Add(screen, later);
     }
 

@@ -70,6 +70,7 @@ public sealed partial class MenusSceneBuilder
 
         var next = screens.Add(Tagged(Button(t, "Next Button", "Next", BottomRight, new Vector2(-24f, 24f), new Vector2(300f, 80f)), 8));
         next.AddComponent<UiShine>().Interval = 2.8f;
+        UiFocusable.Of(next).IsDefault = true;
         next.OnClick.AddListener(() => manager.menusButtonClick(next));
         back.Add(screen, backButton);
     }
