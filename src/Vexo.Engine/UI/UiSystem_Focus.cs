@@ -377,12 +377,16 @@ public sealed partial class UiSystem
         var node = _nodes[i];
         var scale = node.Scale;
         var radius = node.Object.GetComponent<UiImage>() is { } image ? image.CornerRadius : UiTheme.Current.ButtonRadius;
-        var pulse = 0.8f + (0.2f * MathF.Sin((float)_runtime.Time.Frame.UnscaledTime * 5f));
+        var pulse = 0.85f + (0.15f * MathF.Sin((float)_runtime.Time.Frame.UnscaledTime * 5f));
         var theme = UiTheme.Current;
-        var inner = node.Rect.Inflate(3f * scale);
-        var ring = node.Rect.Inflate(6f * scale);
-        painter.StrokeRect(ring.Inflate(3f * scale), theme.Ink with { A = 0.35f * pulse }, 2f * scale, (radius + 9f) * scale);
-        painter.StrokeRect(inner, Color.White with { A = 0.9f }, 2f * scale, (radius + 3f) * scale);
-        painter.StrokeRect(ring, theme.Accent with { A = pulse }, 4f * scale, (radius + 6f) * scale);
+
+        // Bands outwards from a small gap: white next to the widget, the accent, then a dark edge, so the ring reads on any colour.
+        Band(painter, node.Rect, radius, scale, 3f, 6f, Color.White with { A = 0.95f });
+        Band(painter, node.Rect, radius, scale, 6f, 12f, theme.Accent with { A = pulse });
+        Band(painter, node.Rect, radius, scale, 12f, 14f, theme.Ink with { A = 0.55f });
     }
+
+    // A rounded stroke from inner to outer reference pixels outside the rectangle.
+    private static void Band(Rendering.IPainter2D painter, RectF rect, float radius, float scale, float inner, float outer, Color color) =>
+        painter.StrokeRect(rect.Inflate(outer * scale), color, (outer - inner) * scale, (radius + outer) * scale);
 }

@@ -90,6 +90,14 @@ public sealed partial class GameplayHud
         thought.Enabled = false;
         thoughtText.GameObject.SetActive(false);
 
+        // Larger text: the bubbles grow upwards from their place at the bottom, the name plate sideways.
+        var larger = new Vector2(0f, 50f);
+        root.AddComponent<ReadingTextSize>()
+            .Text(dialogText).Text(thoughtText).Text(nameText)
+            .Box(speech.GetComponent<UiRect>()!, larger).Box(dialogText.GetComponent<UiRect>()!, larger)
+            .Box(thought.GetComponent<UiRect>()!, larger).Box(thoughtText.GetComponent<UiRect>()!, larger)
+            .Box(plate.GetComponent<UiRect>()!, new Vector2(50f, 6f)).Box(nameText.GetComponent<UiRect>()!, new Vector2(50f, 6f));
+
         var reveal = root.AddComponent<DialogReveal>();
         reveal.Group = group;
         reveal.Speech = dialogText;
@@ -136,6 +144,10 @@ public sealed partial class GameplayHud
         bar.Color = Palette.Accent;
         bar.CornerRadius = 4f;
         bar.FillMethod = UiFillMethod.Horizontal;
+        // Larger text: the card widens and grows down under the timer, the done button riding its right edge.
+        root.AddComponent<ReadingTextSize>().Text(text)
+            .Box(card.GetComponent<UiRect>()!, new Vector2(60f, 22f)).Box(text.GetComponent<UiRect>()!, new Vector2(60f, 22f))
+            .Box(track.GetComponent<UiRect>()!, new Vector2(60f, 0f));
         var drain = root.AddComponent<DrainBar>();
         drain.Bar = bar;
         drain.Seconds = ObjectiveSystem.ShowSeconds;
@@ -160,6 +172,7 @@ public sealed partial class GameplayHud
         label.OutlineThickness = 1.5f;
         label.ShadowColor = Palette.TextShadow;
         label.ShadowOffset = new Vector2(0f, -3f);
+        root.AddComponent<ReadingTextSize>().Text(label).Box(label.GetComponent<UiRect>()!, new Vector2(0f, 24f));
         root.AddComponent<UiScreenTransition>();
         root.GameObject.SetActive(false);
         return root.GameObject;

@@ -26,15 +26,21 @@ public sealed partial class GameplayHud
 
     private void BuildObjectiveScreen(Transform root)
     {
-        var screen = Modal(root, "Objective Screen", "Objective", Palette.Accent, HudIconKind.Objective, new Vector2(620f, 356f), out var card);
+        var screen = Modal(root, "Objective Screen", "Objective", Palette.Accent, HudIconKind.Objective, new Vector2(620f, 392f), out var card);
         Manager._ObjectiveScreen = screen;
 
         // The control sits on the screen itself, so closing the panel closes the whole screen, scrim included.
         ObjectivePanel = screen.AddComponent<VexoObjectiveControl>();
-        ObjectivePanel._ObjectiveTxt = CardLine(card.Transform, "Objective Text", string.Empty, 160f, 540f, 96f, SchoolTheme.ButtonTextSize, Palette.Ink);
-        var ok = IconButton(card.Transform, "OK Button", "OK", HudIconKind.Check, Top, new Vector2(0f, -268f), new Vector2(220f, 64f), Palette.Primary);
+        // Room for four lines: the longest objectives run that long.
+        ObjectivePanel._ObjectiveTxt = CardLine(card.Transform, "Objective Text", string.Empty, 160f, 540f, 132f, SchoolTheme.ButtonTextSize, Palette.Ink);
+        var ok = IconButton(card.Transform, "OK Button", "OK", HudIconKind.Check, Top, new Vector2(0f, -304f), new Vector2(220f, 64f), Palette.Primary);
         ok.AddComponent<UiShine>().Interval = 2.6f;
         ObjectivePanel.okBtn = ok;
+
+        // Larger text: the card grows round its centre and the OK button moves down below the longer text.
+        screen.AddComponent<ReadingTextSize>().Text(ObjectivePanel._ObjectiveTxt)
+            .Box(card.GetComponent<UiRect>()!, new Vector2(120f, 52f)).Box(ObjectivePanel._ObjectiveTxt.GetComponent<UiRect>()!, new Vector2(120f, 52f))
+            .Box(ok.GetComponent<UiRect>()!, Vector2.Zero, new Vector2(0f, -52f));
         var control = ObjectivePanel;
         ok.OnClick.AddListener(() =>
         {

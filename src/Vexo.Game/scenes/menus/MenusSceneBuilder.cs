@@ -165,6 +165,10 @@ public sealed class MenusScreens
 
     public VexoSettings Settings { get; set; } = null!;
 
+    public ComfortSettings Comfort { get; set; } = null!;
+
+    public ControlsPage Controls { get; set; } = null!;
+
     /// <summary>The buttons of every screen by their object name.</summary>
     public Dictionary<string, UiButton> Buttons { get; } = [];
 
