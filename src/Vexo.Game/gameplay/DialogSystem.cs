@@ -8,6 +8,7 @@ using Vexo.Engine.Logging;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Routines;
+using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
 using Vexo.Game.characters;
 using Vexo.Game.frontend;
@@ -358,23 +359,35 @@ public sealed class DialogSystem : Component
         }
     }
 
-    /// <summary>Types line <paramref name="line"/> into <paramref name="target"/>, one character per <see cref="secondsPerCharacter"/> of game time.</summary>
+    /// <summary>Types line <paramref name="line"/> into <paramref name="target"/>, one character per <see cref="secondsPerCharacter"/> of game time (counted over the frames, so the pace does not depend on the frame rate).</summary>
     private IEnumerator PlayText(int line, UiText target)
     {
         var length = target.Text.Length;
-        for (var shown = 1; shown <= length; shown++)
+        var elapsed = 0f;
+        var shown = 0;
+        while (shown < length)
         {
-            yield return new WaitForSeconds(secondsPerCharacter);
+            yield return null;
             if (_typingLine != line)
             {
                 yield break;
             }
 
-            target.VisibleCharacters = shown;
-            if (typeClip is not null && audioSource_Sounds is not null && shown % 3 == 1 && !char.IsWhiteSpace(target.Text[shown - 1]))
+            elapsed += Time.DeltaTime;
+            var now = Math.Min(length, (int)(elapsed / secondsPerCharacter));
+            if (now == shown)
+            {
+                continue;
+            }
+
+            // A soft click every few letters, not for every one.
+            if (typeClip is not null && audioSource_Sounds is not null && (now / 3) != (shown / 3) && !char.IsWhiteSpace(target.Text[now - 1]))
             {
                 audioSource_Sounds.PlayOneShot(typeClip, 0.35f);
             }
+
+            shown = now;
+            target.VisibleCharacters = shown;
         }
 
         CompleteLine();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Input;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
@@ -110,8 +111,9 @@ public sealed partial class GameplayHud
         next.Transform.Find("Gloss")!.GameObject.GetComponent<UiImage>()!.CornerRadius = 20f;
         next.AddComponent<HudPulse>();
 
-        // The next-line key reads on; the focus never sits on this button.
+        // The next-line key reads on; the focus never sits on this button, and a cap beside it names the key.
         UiFocusable.Of(next).CanFocus = false;
+        KeyCap(root.Transform, "Next Key", Bottom, new Vector2(400f, 40f), new Vector2(96f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.NextLine)));
         return new DialogUi(root.GameObject, nameText, dialogText, thoughtText, next);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Input;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
@@ -68,6 +69,10 @@ public sealed partial class GameplayHud
         var pause = GlassButton(main.Transform, "Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
         pause.OnClick.AddListener(Manager.PauseBtnClicked);
         UiFocusable.Of(pause).CanFocus = false;
+        KeyCap(pause.Transform, "Pause Key", Bottom, new Vector2(0f, -38f), new Vector2(72f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.Pause)));
+
+        // What the keyboard does, at the bottom right where the on-screen controls leave room.
+        KeyCap(main.Transform, "Keys Hint", BottomRight, new Vector2(-24f, 20f), new Vector2(420f, 36f), KeyHint.OnFoot);
     }
 
     /// <summary>The pause button of conversations and cutscenes, where the HUD's stands, above the activities' interfaces.</summary>
@@ -77,6 +82,7 @@ public sealed partial class GameplayHud
         var pause = GlassButton(holder.Transform, "Scene Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
         pause.OnClick.AddListener(Manager.PauseBtnClicked);
         UiFocusable.Of(pause).CanFocus = false;
+        KeyCap(pause.Transform, "Pause Key", Bottom, new Vector2(0f, -38f), new Vector2(72f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.Pause)));
         pause.GameObject.SetActive(false);
         holder.AddComponent<ScenePauseButton>().Button = pause.GameObject;
     }
