@@ -118,30 +118,19 @@ public sealed class ControlsPage : Component
             return;
         }
 
-        if (_waitingForPad ? input.FirstGamepadButtonPressed() is { } button && Assign(button) : input.FirstKeyPressed() is { } key && key != Key.F11 && Assign(key))
+        var bindings = VirtualInput.Bindings;
+        var row = _waiting;
+        if (_waitingForPad && input.FirstGamepadButtonPressed() is { } button)
         {
-            Refresh();
+            Report(row, InputLabels.Of(button), bindings.RebindButton(row.Action.Slot, button, Others(row, pads: true)), bindings, pad: true);
+        }
+        else if (!_waitingForPad && input.FirstKeyPressed() is { } key && key != Key.F11)
+        {
+            Report(row, InputLabels.Of(key), bindings.RebindKey(row.Action.Slot, key, Others(row, pads: false)), bindings, pad: false);
         }
     }
 
-    private bool Assign(Key key)
-    {
-        var row = _waiting!;
-        var bindings = VirtualInput.Bindings;
-        var swapped = bindings.RebindKey(row.Action.Slot, key, Others(row, pads: false));
-        Report(row, InputLabels.Of(key), swapped, bindings, pad: false);
-        return true;
-    }
-
-    private bool Assign(GamepadButton button)
-    {
-        var row = _waiting!;
-        var bindings = VirtualInput.Bindings;
-        var swapped = bindings.RebindButton(row.Action.Slot, button, Others(row, pads: true));
-        Report(row, InputLabels.Of(button), swapped, bindings, pad: true);
-        return true;
-    }
-
+    // The new key is in: saved at once, and said, with what it swapped with.
     private void Report(Row row, string input, BindingSlot? swapped, InputBindings bindings, bool pad)
     {
         StopWaiting();
@@ -156,6 +145,8 @@ public sealed class ControlsPage : Component
         {
             Say($"{row.Action.Label} is now {input}.");
         }
+
+        Refresh();
     }
 
     // The slots whose keys must differ from this one's: actions used at the same moment (for the gamepad, those with a button to swap).
