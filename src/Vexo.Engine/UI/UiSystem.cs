@@ -6,8 +6,8 @@ using Vexo.Engine.Runtime;
 namespace Vexo.Engine.UI;
 
 /// <summary>
-/// Lays out every canvas, routes the pointer and the keyboard's back and confirm keys to the
-/// interface, and draws the canvases above the world in the interface pass.
+/// Lays out every canvas, routes the pointer, the keyboard and the gamepad to the interface (with a
+/// focus the keys move between widgets), and draws the canvases above the world in the interface pass.
 /// </summary>
 public sealed partial class UiSystem : IRuntimeSystem
 {
@@ -29,10 +29,10 @@ public sealed partial class UiSystem : IRuntimeSystem
     /// <summary>The interface of the running game if it has one yet, or null (also when no game runs).</summary>
     public static UiSystem? CurrentOrNull => GameRuntime.CurrentOrNull?.FindSystem<UiSystem>();
 
-    /// <summary>Escape was pressed: screens close or go back.</summary>
+    /// <summary>Escape or the gamepad's east button was pressed: screens close or go back.</summary>
     public UiEvent Back { get; } = new();
 
-    /// <summary>Enter was pressed: screens take their main action.</summary>
+    /// <summary>Enter was pressed while no widget showed the focus: screens take their main action.</summary>
     public UiEvent Confirm { get; } = new();
 
     /// <summary>The interactable button under the pointer, or null.</summary>
