@@ -7,7 +7,8 @@ namespace Vexo.App.Tests;
 /// <summary>
 /// The game as a player without a mouse meets it: the real executable in a window on a virtual X server
 /// of its own, real key presses sent by xdotool, from the splash through the menus into the first level
-/// and through its first activities (a task message, a walk, a cutscene, a conversation, the objective).
+/// and through its first activities (a task message, a walk, a cutscene, a conversation, the objective),
+/// then paused by the window losing the focus.
 /// </summary>
 public sealed partial class KeyboardPlayWindowTests : IDisposable
 {
@@ -73,13 +74,16 @@ public sealed partial class KeyboardPlayWindowTests : IDisposable
 
             Assert.True(Steps() >= atStart + 5, $"Enter did not read through the conversation and the objective ({Steps() - atStart} steps).");
 
-            // Q and E turn the view; Escape pauses and resumes.
+            // Q and E turn the view. The focus taken away (to the root window: no window manager here) pauses the level; back in the window, Escape resumes.
             Keys("keydown e");
             Thread.Sleep(500);
             Keys("keyup e");
+            Keys("search --maxdepth 0 --name \"\" windowfocus");
+            WaitFor(Vexo.Game.gameplay.FocusPause.LostFocusLine, game);
+            Keys($"search --name \"School Stories\" windowfocus --sync");
+            Thread.Sleep(1000);
             Keys("key Escape");
-            Thread.Sleep(500);
-            Keys("key Escape");
+            Thread.Sleep(1000);
         }
         finally
         {

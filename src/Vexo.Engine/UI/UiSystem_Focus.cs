@@ -21,6 +21,7 @@ public sealed partial class UiSystem
     private GameObject? _focused;
     private int _focusedNode = -1;
     private int _pressedFrame = -1;
+    private Comparison<int>? _tabOrder;
 
     /// <summary>The node of the focus scope that holds the focus (laid out last), or -1.</summary>
     private int _scopeNode = -1;
@@ -264,19 +265,21 @@ public sealed partial class UiSystem
             }
         }
 
-        _candidates.Sort((a, b) =>
-        {
-            var (na, nb) = (_nodes[a], _nodes[b]);
-            var oa = na.Object.GetComponent<UiFocusable>()?.Order ?? 0;
-            var ob = nb.Object.GetComponent<UiFocusable>()?.Order ?? 0;
-            if (oa != ob)
-            {
-                return oa.CompareTo(ob);
-            }
+        _candidates.Sort(_tabOrder ??= TabOrder);
+    }
 
-            var rows = MathF.Round(na.Rect.Y / 8f).CompareTo(MathF.Round(nb.Rect.Y / 8f));
-            return rows != 0 ? rows : na.Rect.X.CompareTo(nb.Rect.X);
-        });
+    private int TabOrder(int a, int b)
+    {
+        var (na, nb) = (_nodes[a], _nodes[b]);
+        var oa = na.Object.GetComponent<UiFocusable>()?.Order ?? 0;
+        var ob = nb.Object.GetComponent<UiFocusable>()?.Order ?? 0;
+        if (oa != ob)
+        {
+            return oa.CompareTo(ob);
+        }
+
+        var rows = MathF.Round(na.Rect.Y / 8f).CompareTo(MathF.Round(nb.Rect.Y / 8f));
+        return rows != 0 ? rows : na.Rect.X.CompareTo(nb.Rect.X);
     }
 
     private bool IsCandidate(int i)

@@ -1,4 +1,5 @@
 using Vexo.Engine.Core;
+using Vexo.Engine.Logging;
 using Vexo.Engine.Runtime;
 
 namespace Vexo.Game.gameplay;
@@ -10,6 +11,9 @@ namespace Vexo.Game.gameplay;
 /// </summary>
 public sealed class FocusPause : Component
 {
+    /// <summary>What the log says when the level pauses for the lost focus.</summary>
+    public const string LostFocusLine = "The window lost the focus: the level pauses until the player resumes.";
+
     private bool _pausedForThisLoss;
 
     protected override void Update()
@@ -25,6 +29,7 @@ public sealed class FocusPause : Component
         if (!_pausedForThisLoss && GameplayKeys.CanPause() && VexoGamePlayManager.instance?._gpUIManager is { } ui)
         {
             _pausedForThisLoss = true;
+            Log.Info(LostFocusLine);
             ui.PauseForLostFocus();
         }
     }
