@@ -42,7 +42,7 @@ public sealed partial class KeyboardPlayWindowTests : IDisposable
         {
             void Keys(string command) => Assert.Null(Xdotool(xdotool, display.Name!, command));
 
-            Keys($"search --sync --name \"School Stories\" windowfocus --sync");
+            FocusWindow(xdotool, display.Name!, game);
             WaitFor("Scene loaded: Menus", game);
             Thread.Sleep(3000);
 
@@ -80,7 +80,7 @@ public sealed partial class KeyboardPlayWindowTests : IDisposable
             Keys("keyup e");
             Keys("search --maxdepth 0 --name \"\" windowfocus");
             WaitFor(Vexo.Game.gameplay.FocusPause.LostFocusLine, game);
-            Keys($"search --name \"School Stories\" windowfocus --sync");
+            FocusWindow(xdotool, display.Name!, game);
             Thread.Sleep(1000);
             Keys("key Escape");
             Thread.Sleep(1000);
@@ -99,6 +99,25 @@ public sealed partial class KeyboardPlayWindowTests : IDisposable
 
         Assert.True(game.ExitCode == 0, $"the game ended with {game.ExitCode}: {errors.Result}");
         Assert.Contains("Stopped by SIGTERM", ReadLog(), StringComparison.Ordinal);
+    }
+
+    /// <summary>Gives the game's window the focus, trying again while it is still being mapped (a busy machine maps it late).</summary>
+    private static void FocusWindow(string xdotool, string display, Process game)
+    {
+        string? failed = null;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience && !game.HasExited)
+        {
+            failed = Xdotool(xdotool, display, "search --sync --onlyvisible --name \"School Stories\" windowfocus --sync");
+            if (failed is null)
+            {
+                return;
+            }
+
+            Thread.Sleep(500);
+        }
+
+        Assert.Fail(game.HasExited ? $"the game ended early ({game.ExitCode})" : $"the window never took the focus: {failed}");
     }
 
     /// <summary>How many activities of the level have ended: the steps logged since the gameplay scene loaded.</summary>
