@@ -21,6 +21,9 @@ public enum ActivityKind
     /// <summary>A timed camera sequence.</summary>
     Cutscene,
 
+    /// <summary>Walk to a spot and press the action key there to do something (play the piano, shoot baskets), once or a number of times.</summary>
+    Action,
+
     /// <summary>Walk to the level's car and get in at its door: from then on the car takes the controls.</summary>
     GetIn,
 

@@ -1,11 +1,11 @@
 using Vexo.Engine.Scenes;
-using Vexo.Engine.Services;
 using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
 using Vexo.Game.progress;
 using Vexo.Game.services;
 using Vexo.suite.analytics;
 using Vexo.suite.common;
+using Vexo.suite.native;
 
 namespace Vexo.Game.gameplay;
 
@@ -19,14 +19,19 @@ public sealed partial class VexoGamePlayUIManager
     /// <summary>Build position of the gameplay scene.</summary>
     public const int GameplaySceneIndex = 2;
 
-    /// <summary>The store page of this app in the store application.</summary>
-    public static string StoreUrl => "market://details?id=" + App.Identifier;
-
     /// <summary>The HUD's pause button.</summary>
     public void PauseBtnClicked()
     {
         ClickSound();
         VexoServices.ShowInterstitial(PlaceholderName.PauseBtn);
+        OpenPauseScreen();
+    }
+
+    /// <summary>Pauses as the pause button does, without its click or an interstitial: the window lost the focus, the player did not ask.</summary>
+    public void PauseForLostFocus() => OpenPauseScreen();
+
+    private void OpenPauseScreen()
+    {
         VexoServices.LogEvent(KeloAnalyticsEvent.OnApplicationPause);
         _PauseScreen?.SetActive(true);
         HideBanner();
@@ -139,7 +144,7 @@ public sealed partial class VexoGamePlayUIManager
                 break;
             case 1:
                 _RateUsScreen?.SetActive(false);
-                App.OpenUrl(StoreUrl);
+                KeloNativeRateUs.openNativeRateUs();
                 VexoServices.LogEvent(KeloAnalyticsEvent.RateUsYes);
                 break;
         }

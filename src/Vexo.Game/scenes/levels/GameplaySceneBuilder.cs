@@ -73,6 +73,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         switcher.mainCamera = player.FollowCamera.GameObject;
         switcher.all_levels = levels.Root;
         var keys = managerObject.AddComponent<GameplayKeys>();
+        managerObject.AddComponent<FocusPause>();
         keys.resumeButton = hud.Manager._PauseScreen!.GetComponentsInChildren<UiButton>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == "Resume Button");
     }
 }
