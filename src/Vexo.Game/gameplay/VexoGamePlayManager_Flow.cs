@@ -174,6 +174,9 @@ public sealed partial class VexoGamePlayManager
 
     private bool _carArrived;
 
+    /// <summary>True once the level's car has reached its destination (the level is ending).</summary>
+    public bool CarArrived => _carArrived;
+
     private IEnumerator ShowLevelCmpltCR()
     {
         yield return new WaitForSecondsRealtime(1f);
