@@ -29,4 +29,7 @@ public enum ActivityKind
 
     /// <summary>Drive the car into a destination volume: the level ends there, after the car's cutscene when it has one.</summary>
     Drive,
+
+    /// <summary>Drive the car to a spot and get out there, beside the driver's door: from then on the player walks again.</summary>
+    GetOut,
 }

@@ -58,13 +58,13 @@ public sealed record ActivityContent
     /// <summary>Task: the message.</summary>
     public string? Message { get; init; }
 
-    /// <summary>Walk, pickup, action and drive: where the volume or the spot stands.</summary>
+    /// <summary>Walk, pickup, action, drive and get-out: where the volume or the spot stands.</summary>
     public string? At { get; init; }
 
     /// <summary>Pickup: "Report", "Medicine" or "Food".</summary>
     public string? Item { get; init; }
 
-    /// <summary>Walk, pickup, action and drive: the volume's or the spot's radius in metres.</summary>
+    /// <summary>Walk, pickup, action, drive and get-out: the volume's or the spot's radius in metres.</summary>
     public float Radius { get; init; } = 1.6f;
 
     /// <summary>Action: what the player does there, as the prompt ends ("play the piano" reads "Press F to play the piano").</summary>

@@ -176,10 +176,18 @@ public static class LevelLibrary
         return car.Cutscene.Any(s => s is null) ? "has a null shot in its cutscene" : ShotsProblem(car.Cutscene) is { } shots ? $"has a cutscene that {shots}" : null;
     }
 
-    /// <summary>Getting in and driving need the level's car, and the car is driven only once the player is in it.</summary>
+    /// <summary>
+    /// Getting in, driving and getting out need the level's car; the car is driven (and got out of) only once the
+    /// player is in it, and nobody walks anywhere while sitting in it.
+    /// </summary>
     private static string? CarStep(ActivityContent a, CarContent? car, ref bool inCar)
     {
-        if (a.Kind is not (ActivityKind.GetIn or ActivityKind.Drive))
+        if (a.Kind is ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action)
+        {
+            return inCar ? "is on foot while the player sits in the car (get out first)" : null;
+        }
+
+        if (a.Kind is not (ActivityKind.GetIn or ActivityKind.Drive or ActivityKind.GetOut))
         {
             return null;
         }
@@ -189,14 +197,19 @@ public static class LevelLibrary
             return "needs the level's car, and the level has none";
         }
 
-        if (a.Kind == ActivityKind.GetIn)
+        switch (a.Kind)
         {
-            var twice = inCar;
-            inCar = true;
-            return twice ? "gets in a car the player is already in" : null;
+            case ActivityKind.GetIn:
+                var twice = inCar;
+                inCar = true;
+                return twice ? "gets in a car the player is already in" : null;
+            case ActivityKind.GetOut:
+                var outside = !inCar;
+                inCar = false;
+                return outside ? "gets out of a car the player is not in" : null;
+            default:
+                return inCar ? null : "drives before the player has got in";
         }
-
-        return inCar ? null : "drives before the player has got in";
     }
 
     /// <summary>Seats in the car besides the driver's.</summary>
@@ -216,9 +229,9 @@ public static class LevelLibrary
         ActivityKind.Dialog when a.Lines.Count == 0 => "has no lines",
         ActivityKind.Dialog when a.Lines.Any(l => l.Speaker < 0 || l.Speaker >= a.Speakers.Count || string.IsNullOrWhiteSpace(l.Text)) => "has a line with a speaker outside its list or no text",
         ActivityKind.Task when string.IsNullOrWhiteSpace(a.Message) => "has no message",
-        ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action or ActivityKind.Drive when a.At is null || !SchoolLayout.TryPlace(a.At, out _) => $"leads to the unknown place '{a.At}'",
+        ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action or ActivityKind.Drive or ActivityKind.GetOut when a.At is null || !SchoolLayout.TryPlace(a.At, out _) => $"leads to the unknown place '{a.At}'",
         ActivityKind.Pickup when a.Item is not ("Report" or "Medicine" or "Food") => $"picks up '{a.Item}', not Report, Medicine or Food",
-        ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action or ActivityKind.Drive when a.Radius is < 0.3f or > 10f || float.IsNaN(a.Radius) => "has a radius outside 0.3–10 m",
+        ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action or ActivityKind.Drive or ActivityKind.GetOut when a.Radius is < 0.3f or > 10f || float.IsNaN(a.Radius) => "has a radius outside 0.3–10 m",
         ActivityKind.Action when string.IsNullOrWhiteSpace(a.Prompt) => "has no prompt saying what the player does",
         ActivityKind.Action when !ActivityPoses.TryParameter(a.Clip, out _) => $"plays '{a.Clip}', not one of {string.Join(", ", ActivityPoses.Names)}",
         ActivityKind.Action when a.Sound is null || !GameSounds.ActionSoundNames.Contains(a.Sound) => $"sounds like '{a.Sound}', not one of {string.Join(", ", GameSounds.ActionSoundNames)}",

@@ -29,6 +29,9 @@ public sealed class SwitchState : Component
 
     public static SwitchState? instance { get; private set; }
 
+    /// <summary>Raised once the player has got out of the car and stands beside it, walking again.</summary>
+    public static event Action? GotOut;
+
     public GameObject? mainCamera;
 
     /// <summary>Not read by any operation.</summary>
@@ -127,5 +130,6 @@ public sealed class SwitchState : Component
         _carMode?.GameObject.SetActive(false);
         _carMode = null;
         Car = null;
+        GotOut?.Invoke();
     }
 }

@@ -46,6 +46,14 @@ public sealed class LevelLibraryTests : IDisposable
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"ghost\"], \"lines\": [ { \"text\": \"Boo\" } ] } ] }", "must list \"player\"")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": [ { \"speaker\": 2, \"text\": \"Hi\" } ] } ] }", "speaker outside its list")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dance\" } ] }", "its entry $.activities[0].kind is not valid")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"GetIn\" } ] }", "step 1 (GetIn) needs the level's car, and the level has none")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\" }, \"activities\": [ { \"kind\": \"Drive\", \"at\": \"Road\" } ] }", "step 1 (Drive) drives before the player has got in")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\" }, \"activities\": [ { \"kind\": \"GetIn\" }, { \"kind\": \"Walk\", \"at\": \"Yard\" } ] }", "step 2 (Walk) is on foot while the player sits in the car")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\" }, \"activities\": [ { \"kind\": \"GetIn\" }, { \"kind\": \"GetIn\" } ] }", "step 2 (GetIn) gets in a car the player is already in")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\" }, \"activities\": [ { \"kind\": \"GetOut\", \"at\": \"Road\" } ] }", "step 1 (GetOut) gets out of a car the player is not in")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"Moon\" } }", "its car stands at the unknown place 'Moon'")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\", \"colour\": \"plaid\" } }", "its car has the colour 'plaid'")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\", \"passengers\": [ \"ghost\" ] } }", "its car takes a passenger who is not in the cast")]
     public void A_broken_mission_is_refused_with_its_reason(string json, string reason)
     {
         Assert.Null(LevelLibrary.Parse(json, 3, out var why));

@@ -136,6 +136,7 @@ public sealed partial class LevelObjectsBuilder
         ActivityKind.Action => BuildAction(level, activity, step),
         ActivityKind.GetIn when _car is not null => BuildDoorPoint(level, step),
         ActivityKind.Drive => BuildDriveDestination(level, activity, step),
+        ActivityKind.GetOut when _car is not null => BuildGetOutPoint(level, activity, step),
         _ => SceneKit.Group($"Step {step}", level),
     };
 }

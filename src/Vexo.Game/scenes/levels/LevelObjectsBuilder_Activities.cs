@@ -81,7 +81,7 @@ public sealed partial class LevelObjectsBuilder
     private static GameObject BuildVolume(Transform level, ActivityContent activity, int step, string tag)
     {
         var volume = TriggerVolume(level, activity, $"{tag} {step}", tag);
-        if (tag == VexoConstants.kTagDestination)
+        if (tag is VexoConstants.kTagDestination or VexoConstants.kTagPlayerPoint)
         {
             GlowRing(volume.Transform, activity.Radius, Palette.Gold.WithAlpha(0.55f));
             var beacon = SceneKit.Shape(PrimitiveShape.Cylinder, "Beacon", volume.Transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.5f), Palette.Gold.WithAlpha(0.28f), isStatic: false);

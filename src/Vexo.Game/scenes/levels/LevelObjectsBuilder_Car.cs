@@ -41,6 +41,9 @@ public sealed partial class LevelObjectsBuilder
     {
         /// <summary>Whether the steps built so far have put the player in the car.</summary>
         public bool Boarded { get; set; }
+
+        /// <summary>Where the steps built so far leave the car standing: its bay, or the last spot the player got out.</summary>
+        public Vector3? LeftAt { get; set; }
     }
 
     /// <summary>The level's car and its parameters, when the level has a car.</summary>
@@ -137,8 +140,12 @@ public sealed partial class LevelObjectsBuilder
     private GameObject BuildDoorPoint(Transform level, int step)
     {
         var car = _car!.Car.Car.Transform;
+        // At the door of the car in its bay; the point moves to wherever the car stands when its step starts.
         var point = SceneKit.Group($"{VexoConstants.kTagCarPoint} {step}", level, car.Position - (car.Right * DoorPointDistance));
         point.Tag = VexoConstants.kTagCarPoint;
+        var door = point.AddComponent<CarDoorPoint>();
+        door.car = car;
+        door.distance = DoorPointDistance;
         var trigger = point.AddComponent<Engine.Physics.SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = DoorPointRadius;
@@ -146,7 +153,7 @@ public sealed partial class LevelObjectsBuilder
         var ring = SceneKit.Shape(PrimitiveShape.Cylinder, "Ring", point.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(1.5f, 0.02f, 1.5f), Palette.Accent.WithAlpha(0.6f), isStatic: false);
         ring.GetComponent<PrimitiveRenderer>()!.Unlit = true;
         ring.AddComponent<PulseGlow>();
-        _shots?.PlayerReaches(point.Transform.Position, DoorPointRadius);
+        _shots?.PlayerReaches(_car.LeftAt ?? point.Transform.Position, DoorPointRadius);
         _car.Boarded = true;
         _shots?.PlayerSitsAt(_car.Driver.Transform.Position);
         return point;
@@ -158,6 +165,21 @@ public sealed partial class LevelObjectsBuilder
         var volume = BuildVolume(level, activity, step, VexoConstants.kTagDestination);
         volume.AddComponent<CarArrivalGlow>();
         return volume;
+    }
+
+    /// <summary>
+    /// Where the player gets out: a volume the car drives into (its glow shows where), which stops the car and
+    /// stands the player beside it; the steps after it are on foot.
+    /// </summary>
+    private GameObject BuildGetOutPoint(Transform level, ActivityContent activity, int step)
+    {
+        var point = BuildVolume(level, activity, step, VexoConstants.kTagPlayerPoint);
+        point.AddComponent<CarGetOutPoint>().car = _car!.Car.Trigger;
+        var at = SchoolLayout.Find(activity.At!).Position;
+        _shots?.PlayerReaches(at, activity.Radius + DoorPointDistance);
+        _car.Boarded = false;
+        _car.LeftAt = at;
+        return point;
     }
 
     /// <summary>In the car, a dialog's speakers are those sitting in it, and its cameras look in through the windscreen.</summary>
