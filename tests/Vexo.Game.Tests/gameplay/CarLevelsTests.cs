@@ -1,10 +1,12 @@
 using System.Numerics;
+using Vexo.Engine.Core;
+using Vexo.Game.characters;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 
 namespace Vexo.Game.Tests.gameplay;
 
-/// <summary>The levels that end by car, played to their complete screen as a player would: walking to the car, getting in, driving.</summary>
+/// <summary>The levels that end by car, played as a player would: walking to the car, getting in, driving, getting out and in again.</summary>
 public sealed class CarLevelsTests : IDisposable
 {
     private readonly GameFixture _game = new();
@@ -29,5 +31,40 @@ public sealed class CarLevelsTests : IDisposable
         var car = manager._currentLevelScript!._vehicle!.Transform.Position;
         var destination = _play.CurrentLevel.activities[^1].Transform.Position;
         Assert.True(Vector2.Distance(new(car.X, car.Z), new(destination.X, destination.Z)) < 8f, $"The car stands at {car}, far from its destination at {destination}.");
+    }
+
+    [Fact]
+    public void Getting_out_stands_the_player_by_the_drivers_door_and_the_way_back_in_is_at_the_car_where_it_was_left()
+    {
+        VexoConstants.SetChapter(1);
+        _play.Load(23);
+        var car = _play.Manager._currentLevelScript!._vehicle!.GetComponent<CarController>()!;
+        for (var step = 0; step < 12 && _play.CurrentLevel.CurrentActivity?.GetComponent<CarGetOutPoint>() is null; step++)
+        {
+            _play.PlayCurrentLevelStep();
+        }
+
+        Assert.Same(car, SwitchState.instance!.Car);
+        Assert.False(_play.Player.ActiveSelf);
+
+        _play.PlayCurrentLevelStep();
+        Assert.Null(SwitchState.instance.Car);
+        Assert.False(car.Enabled);
+        Assert.True(_play.Player.ActiveSelf);
+        var door = car.Transform.Position - (car.Transform.Right * SwitchState.GetOutDistance);
+        Assert.True(Vector3.Distance(door with { Y = 0f }, _play.Player.Transform.Position with { Y = 0f }) < 0.3f, $"The player stands at {_play.Player.Transform.Position}, not at the door {door}.");
+
+        // The walk to Ryan and the talk; then the door point stands at the car in the lay-by, not in its bay.
+        for (var step = 0; step < 4 && _play.CurrentLevel.CurrentActivity?.GetComponent<CarDoorPoint>() is null; step++)
+        {
+            _play.PlayCurrentLevelStep();
+        }
+
+        var point = _play.CurrentLevel.CurrentActivity!.Transform.Position;
+        Assert.True(Vector3.Distance(point with { Y = 0f }, door with { Y = 0f }) < 0.3f, $"The way back in is at {point}; the car's door is at {door}.");
+        _play.PlayCurrentLevelStep();
+        Assert.Same(car, SwitchState.instance.Car);
+        Assert.True(car.Enabled);
+        Assert.False(_play.Player.ActiveSelf);
     }
 }

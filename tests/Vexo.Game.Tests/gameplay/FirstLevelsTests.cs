@@ -1,3 +1,5 @@
+using Vexo.Engine.Services;
+using Vexo.Game.content;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 
@@ -27,7 +29,7 @@ public sealed class FirstLevelsTests : IDisposable
         play.Load(level);
         play.PlayCurrentLevel();
         // A level that ends by car ends on the complete screen; one on foot runs on into the next.
-        var endsByCar = play.Manager._currentLevelScript?._vehicle is not null;
+        var endsByCar = LevelLibrary.Load(level, App.LoadText(LevelLibrary.ResourceName(level))).Car is not null;
         if (inChapter < VexoGamePlayManager.LevelsPerChapter - 1 && !endsByCar)
         {
             Assert.Equal(level + 1, VexoSessionManager._selectedLvl);
