@@ -86,7 +86,7 @@ public sealed partial class GameplayHud
         KeyCap(pause.Transform, "Pause Key", Bottom, new Vector2(0f, -38f), new Vector2(72f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.Pause)));
 
         // What the keyboard does, at the bottom right where the on-screen controls leave room.
-        KeyCap(main.Transform, "Keys Hint", BottomRight, new Vector2(-24f, 20f), new Vector2(420f, 36f), KeyHint.OnFoot);
+        KeyCap(main.Transform, "Keys Hint", BottomRight, new Vector2(-24f, 20f), new Vector2(420f, 36f), KeyHint.Controls);
     }
 
     /// <summary>The pause button of conversations and cutscenes, where the HUD's stands, above the activities' interfaces.</summary>
