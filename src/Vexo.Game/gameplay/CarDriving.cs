@@ -5,9 +5,9 @@ namespace Vexo.Game.gameplay;
 
 /// <summary>
 /// What a player does with the controls to drive a car towards a point, from what a player sees: where the car
-/// is, which way it points and how fast it goes. It steers towards the point, eases off for sharp turns, and,
-/// when the car stands stuck against something, backs off with the wheels turned the other way before trying
-/// again. One instance follows one drive; feed it every frame.
+/// is, which way it points and how fast it goes. It steers towards the point, eases off for sharp turns, backs
+/// round towards a point behind it, and, when the car stands stuck against something, backs off with the
+/// wheels turned the other way before trying again. One instance follows one drive; feed it every frame.
 /// </summary>
 public sealed class CarDriving
 {
@@ -26,7 +26,14 @@ public sealed class CarDriving
     /// <summary>Seconds the driver backs off for.</summary>
     public const float BackOffFor = 1.2f;
 
+    /// <summary>Degrees off the way ahead beyond which the point counts as behind: from a slow start the driver backs round towards it.</summary>
+    public const float BehindAngle = 115f;
+
+    /// <summary>Degrees off the way ahead within which, backing round, the driver drives forward again.</summary>
+    public const float TurnedWithin = 60f;
+
     private float _stuck;
+    private bool _turningRound;
     private float _backing;
     private float _backingSteer;
 
@@ -56,6 +63,15 @@ public sealed class CarDriving
         ahead = Vector3.Normalize(ahead);
         var right = new Vector3(ahead.Z, 0f, -ahead.X);
         var off = MathF.Atan2(Vector3.Dot(way, right), Vector3.Dot(way, ahead)) * Angles.Rad2Deg;
+        // A point behind a car that stands or crawls: back round with the wheels turned away, which swings the
+        // nose towards it, then drive on (a driver does not circle round a field to turn).
+        _turningRound = MathF.Abs(off) > BehindAngle && speed < 2f ? true : _turningRound && MathF.Abs(off) > TurnedWithin;
+        if (_turningRound)
+        {
+            _stuck = 0f;
+            return (speed < -3f ? 0f : -1f, off >= 0f ? -1f : 1f);
+        }
+
         var steer = Math.Clamp(off / FullLockAngle, -1f, 1f);
         var wanted = MathF.Abs(off) > 50f ? TurnSpeed : MathX.Lerp(CruiseSpeed, TurnSpeed, MathF.Abs(off) / 50f);
         var throttle = speed < wanted - 0.5f ? 1f : speed > wanted + 1.5f ? -0.5f : 0.2f;
