@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Input;
+using Vexo.Engine.UI;
 using Vexo.Game.characters;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
@@ -31,6 +33,53 @@ public sealed class CarLevelsTests : IDisposable
         var car = manager._currentLevelScript!._vehicle!.Transform.Position;
         var destination = _play.CurrentLevel.activities[^1].Transform.Position;
         Assert.True(Vector2.Distance(new(car.X, car.Z), new(destination.X, destination.Z)) < 8f, $"The car stands at {car}, far from its destination at {destination}.");
+    }
+
+    public enum Device
+    {
+        Keyboard,
+        Gamepad,
+        ScreenStick,
+    }
+
+    [Theory]
+    [InlineData(Device.Keyboard)]
+    [InlineData(Device.Gamepad)]
+    [InlineData(Device.ScreenStick)]
+    public void At_the_wheel_the_car_drives_forward_from_the_keyboard_the_gamepad_and_the_on_screen_stick(Device device)
+    {
+        VexoConstants.SetChapter(1);
+        _play.Load(29);
+        for (var step = 0; step < 10 && !(SwitchState.instance?.Car is not null && _play.CurrentLevel.CurrentActivity?.GetComponent<CarArrivalGlow>() is not null); step++)
+        {
+            _play.PlayCurrentLevelStep();
+        }
+
+        var car = SwitchState.instance!.Car!;
+        var start = car.Transform.Position;
+        var heading = car.Heading;
+        var input = _game.Runtime.Input;
+        var stick = GameObject.Find("Drive Stick")!.GetComponent<UiRect>()!.ScreenRect.Center;
+        switch (device)
+        {
+            case Device.Keyboard:
+                input.PushKey(Key.W, true);
+                break;
+            case Device.Gamepad:
+                input.PushGamepadAxis(GamepadAxis.LeftY, -0.9f);
+                break;
+            default:
+                input.PushPointer(stick);
+                input.PushMouseButton(MouseButton.Left, true);
+                _game.Frames(1);
+                input.PushPointer(stick + new Vector2(0f, -90f));
+                break;
+        }
+
+        _game.Seconds(1.5);
+        var forward = Vector3.Dot(car.Transform.Position - start, heading);
+        Assert.True(forward > 2f, $"{device}: the car moved {forward} m forward in 1.5 s.");
+        Assert.True(car.Throttle > 0.5f, $"{device}: the throttle reads {car.Throttle}.");
     }
 
     [Fact]
