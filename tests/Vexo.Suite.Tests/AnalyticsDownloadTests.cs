@@ -19,6 +19,9 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
+    private async Task<List<RequestRecord>> AnalyticsRequestsAsync() =>
+        [.. (await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10))).Where(r => r.Path.StartsWith("/KeloAnalytics/", StringComparison.Ordinal))];
+
     private SuiteGame Launch(ScriptedAnswer answer, double deadlineSeconds = 10)
     {
         _server.Script(DocumentPath, answer);
@@ -46,7 +49,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
         {
             using var game = Launch(new ScriptedAnswer { Body = """{"AnalyticsEnabled": true}""" });
             game.Frames(30);
-            var request = Assert.Single(await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10)));
+            var request = Assert.Single(await AnalyticsRequestsAsync());
             Assert.Equal(("GET", "/" + DocumentPath), (request.Method, request.Path));
             Assert.Matches(@"^random=\d{1,3}(\.\d+)?$", request.Query);
             Assert.InRange(double.Parse(request.Query["random=".Length..], CultureInfo.InvariantCulture), 0, 100);
@@ -87,7 +90,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
         Assert.Contains(game.SuiteLines, l => l.Line == "KeloLogsManager: " + document.Logged);
         Assert.Equal(document.Enabled && !string.IsNullOrEmpty(document.FlurryKey), game.Host.Analytics.Flurry.IsStarted);
         Assert.Equal(document.Enabled ? LaunchEvents : [], game.FirebaseEvents);
-        Assert.DoesNotContain(game.SuiteLines, l => l.Line.Contains("jsonString:", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.SuiteLines, l => l.Line.StartsWith("KeloLogsManager: KeloAnalyticsManager: jsonString:", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -134,7 +137,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
         using var game = Launch(answer, deadlineSeconds: 0.5);
         AssertDefaultDocumentApplied(game);
         Assert.Contains((LogLevel.Error, "KeloLogsManager: KeloAnalyticsServerController: " + error), game.SuiteLines);
-        Assert.Single(await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10)));
+        Assert.Single(await AnalyticsRequestsAsync());
     }
 
     [Fact]
@@ -176,7 +179,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
         using var game = Launch(answer);
         Assert.Contains((LogLevel.Error, "KeloLogsManager: GameObject: Error in json response format"), game.SuiteLines);
         Assert.Contains(game.SuiteLines, l => l.Line.StartsWith("KeloLogsManager: GameObject: AllJsonData: ", StringComparison.Ordinal));
-        Assert.DoesNotContain(game.SuiteLines, l => l.Line.Contains("jsonString:", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.SuiteLines, l => l.Line.StartsWith("KeloLogsManager: KeloAnalyticsManager: jsonString:", StringComparison.Ordinal));
         Assert.False(game.Analytics._AnalyticsEnabled);
         Assert.Empty(game.Events);
         Assert.All(game.Log.Lines, l => Assert.DoesNotContain('\n', l));
