@@ -6,6 +6,7 @@ namespace Vexo.Engine.Services;
 public sealed class TextResources
 {
     private readonly List<Assembly> _assemblies = [];
+    private readonly Dictionary<string, string?> _overrides = new(StringComparer.Ordinal);
 
     public void AddAssembly(Assembly assembly)
     {
@@ -15,9 +16,17 @@ public sealed class TextResources
         }
     }
 
+    /// <summary>Makes <paramref name="name"/> read as <paramref name="text"/>, or as missing when it is null, whatever the assemblies package.</summary>
+    public void Override(string name, string? text) => _overrides[name] = text;
+
     /// <summary>The resource's text, or null when no assembly packages one by that name.</summary>
     public string? Load(string name)
     {
+        if (_overrides.TryGetValue(name, out var text))
+        {
+            return text;
+        }
+
         foreach (var assembly in _assemblies)
         {
             foreach (var resource in assembly.GetManifestResourceNames())

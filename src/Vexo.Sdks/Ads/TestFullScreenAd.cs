@@ -119,7 +119,7 @@ public sealed class TestFullScreenAd : Component
             {
                 IsRewardEarned = true;
                 _warning!.GameObject.SetActive(false);
-                _countdown!.Text = "Reward earned: close the ad to collect it";
+                _countdown!.Text = "Reward earned: you can close the ad now";
                 _countdown.Color = TestAdLook.Earned;
                 _rewarded?.Invoke();
             }

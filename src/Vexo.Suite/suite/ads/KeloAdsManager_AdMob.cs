@@ -55,7 +55,7 @@ public sealed partial class KeloAdsManager
             return;
         }
 
-        LoadBanner(bannerView, _isDevBannerHide);
+        bannerView.LoadAd(AdRequest.Default);
         _currentBannerNetwork = AdNetworkName.ADMOB;
     }
 
@@ -75,7 +75,7 @@ public sealed partial class KeloAdsManager
             return;
         }
 
-        LoadBanner(bannerView2, _isDevBannerHide);
+        bannerView2.LoadAd(AdRequest.Default);
         _currentBannerNetwork2 = AdNetworkName.ADMOB;
     }
 
@@ -187,7 +187,8 @@ public sealed partial class KeloAdsManager
             return;
         }
 
-        LoadBanner(nativeRectView, hidden: true);
+        nativeRectView.LoadAd(AdRequest.Default);
+        nativeRectView.Hide();
         _currentNativeRectNetwork = AdNetworkName.ADMOB;
     }
 
@@ -317,15 +318,5 @@ public sealed partial class KeloAdsManager
         }
 
         return new BannerView(id!, KeloUtils.GetAdmobBannerSizeFromKeloBannerSize(config._size), KeloUtils.GetAdmobBannerPosFromKeloBannerPos(config._position)) { Label = label };
-    }
-
-    // A banner made after the game asked to hide the banners (the configuration came late) starts hidden.
-    private static void LoadBanner(BannerView view, bool hidden)
-    {
-        view.LoadAd(AdRequest.Default);
-        if (hidden)
-        {
-            view.Hide();
-        }
     }
 }
