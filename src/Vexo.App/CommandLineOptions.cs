@@ -29,5 +29,8 @@ internal sealed record CommandLineOptions
     /// <summary>Draw as fast as possible, ignoring the frame-rate target (window only).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>An ads document to check instead of playing, or null.</summary>
+    public string? LintAds { get; init; }
+
     public bool Help { get; init; }
 }
