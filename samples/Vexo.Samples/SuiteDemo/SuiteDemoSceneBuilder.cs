@@ -29,7 +29,7 @@ public sealed class SuiteDemoSceneBuilder : ISceneBuilder
 
     public static readonly string[] AnalyticsDemoEvents = ["analytics_demo_1", "analytics_demo_2"];
 
-    private static readonly Vector2 ButtonSize = new(136f, 64f);
+    private static readonly Vector2 ButtonSize = new(146f, 64f);
 
     private const float RowStep = 78f;
 
@@ -59,19 +59,20 @@ public sealed class SuiteDemoSceneBuilder : ISceneBuilder
 
     private static void BuildAdsPanel(Transform root, KeloAllPluginsDemo demo)
     {
-        var panel = Panel(root, "Ads Panel", TopLeft, new Vector2(24f, -132f), new Vector2(812f, 430f)).Transform;
+        var panel = Panel(root, "Ads Panel", TopLeft, new Vector2(24f, -132f), new Vector2(842f, 430f)).Transform;
         Heading(panel, "Ads");
         Row(panel, 0, "Banner", ("Show", Palette.Primary, demo.showBanner), ("Hide", Palette.Accent, demo.hideBanner), ("Destroy", Palette.Danger, demo.destroyBanner));
         Row(panel, 1, "Interstitial", ("Main menu", Palette.Primary, demo.showInterstitialMainMenu), ("Exit", Palette.Primary, demo.showInterstitialExit), ("Store", Palette.Primary, demo.showInterstitialStore), ("Cross-promo", Palette.Accent, demo.showCrossPromoInterstitial));
         Row(panel, 2, "Rewarded video", ("Main menu", Palette.Success, demo.showRewardedMainMenuVideo), ("Store", Palette.Success, demo.showRewardedStoreVideo));
         Row(panel, 3, "Native rectangle", ("Show", Palette.Primary, demo.showNativeRect), ("Hide", Palette.Accent, demo.hideNativeRect), ("Destroy", Palette.Danger, demo.destroyNativeRect));
+        Caption(panel, "A rewarded video watched to its end adds 100 coins; what each network answers is in the log", new Vector2(24f, -392f), 794f);
     }
 
     private static void BuildAnalyticsPanel(Transform root, KeloAllPluginsDemo demo, KeloAnalyticsDemo analyticsDemo)
     {
-        var panel = Panel(root, "Analytics Panel", TopRight, new Vector2(-24f, -132f), new Vector2(396f, 250f)).Transform;
+        var panel = Panel(root, "Analytics Panel", TopRight, new Vector2(-24f, -132f), new Vector2(374f, 250f)).Transform;
         Heading(panel, "Analytics");
-        Caption(panel, "Each button sends an event named after it", new Vector2(24f, -70f), 348f);
+        Caption(panel, "Each button sends an event named after it", new Vector2(24f, -70f), 326f);
         for (var i = 0; i < PanelEvents.Length; i++)
         {
             var button = EventButton(panel, PanelEvents[i], i, 0);
@@ -87,23 +88,23 @@ public sealed class SuiteDemoSceneBuilder : ISceneBuilder
 
     private static void BuildCrossPromotionPanel(Transform root, KeloAllPluginsDemo demo)
     {
-        var panel = Panel(root, "Cross-promotion Panel", TopRight, new Vector2(-24f, -398f), new Vector2(396f, 164f)).Transform;
+        var panel = Panel(root, "Cross-promotion Panel", TopRight, new Vector2(-24f, -398f), new Vector2(374f, 164f)).Transform;
         Heading(panel, "Cross-promotion");
-        var icons = Button(panel, "Icons Button", "Icon with its close", TopLeft, new Vector2(24f, -80f), new Vector2(348f, 64f), Palette.Accent);
+        var icons = Button(panel, "Icons Button", "Icon with its close", TopLeft, new Vector2(24f, -80f), new Vector2(326f, 64f), Palette.Accent);
         LabelOf(icons)!.FontSize = 22f;
         icons.OnClick.AddListener(demo.ShowCrossPromoiconsWithXButton);
     }
 
     private static UiButton EventButton(Transform panel, string eventName, int column, int row)
     {
-        var button = Button(panel, eventName, eventName, TopLeft, new Vector2(24f + (column * 180f), -104f - (row * RowStep)), new Vector2(168f, 64f), Palette.Ink.Lighten(0.18f));
+        var button = Button(panel, eventName, eventName, TopLeft, new Vector2(24f + (column * 169f), -104f - (row * RowStep)), new Vector2(157f, 64f), Palette.Ink.Lighten(0.18f));
         LabelOf(button)!.FontSize = 18f;
         return button;
     }
 
     private static void Heading(Transform panel, string text)
     {
-        var heading = Text(panel, text + " Heading", text, TopLeft, new Vector2(24f, -16f), new Vector2(348f, 44f), SchoolTheme.HeadingSize);
+        var heading = Text(panel, text + " Heading", text, TopLeft, new Vector2(24f, -16f), new Vector2(326f, 44f), SchoolTheme.HeadingSize);
         heading.Style = FontStyle.Bold;
         heading.Color = Palette.Ink;
         Image(panel, text + " Rule", TopLeft, new Vector2(24f, -60f), new Vector2(48f, 4f), Palette.Primary, 2f);

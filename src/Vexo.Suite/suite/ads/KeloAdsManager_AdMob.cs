@@ -41,7 +41,7 @@ public sealed partial class KeloAdsManager
 
     public void intializeAdmobBanner()
     {
-        if (ShouldProceedForAds() && CreateBanner(Kinds._keloBannerMediation, Ids._admobBannerID, "Banner Ad Disbale", "Admob Banner Ad not at No.1 in list", "AdmobBanner Id empty", "banner") is { } view)
+        if (ShouldProceedForAds() && CreateBanner(Kinds._keloBannerMediation, Ids._admobBannerID, "Banner Ad Disbale", "Admob Banner Ad not at No.1 in list", "AdmobBanner Id empty", "Banner") is { } view)
         {
             bannerView = view;
             RequestAdmobBanner();
@@ -61,7 +61,7 @@ public sealed partial class KeloAdsManager
 
     public void intializeAdmobBanner2()
     {
-        if (ShouldProceedForAds() && CreateBanner(Kinds._keloBannerMediation2, Ids._admobBannerID2, "Banner Ad2 Disbale", "Admob Banner2 Ad not at No.1 in list", "AdmobBanner2 Id empty", "second banner") is { } view)
+        if (ShouldProceedForAds() && CreateBanner(Kinds._keloBannerMediation2, Ids._admobBannerID2, "Banner Ad2 Disbale", "Admob Banner2 Ad not at No.1 in list", "AdmobBanner2 Id empty", "Banner 2") is { } view)
         {
             bannerView2 = view;
             RequestAdmobBanner2();
@@ -172,7 +172,7 @@ public sealed partial class KeloAdsManager
 
         var rect = Kinds._keloNativeRectMediation;
         var config = rect is null ? null : new KeloBannerMediation { _isEnabled = rect._isEnabled, _position = rect._position, _size = rect._size, _adNetworkName = rect._adNetworkName };
-        if (CreateBanner(config, Ids._admobNativeRectID, "Admob Native Rect Disbale", "Admob Native Rect Ad not at No.1 in list", "Admob Native Rect Id empty", "native rectangle") is { } view)
+        if (CreateBanner(config, Ids._admobNativeRectID, "Admob Native Rect Disbale", "Admob Native Rect Ad not at No.1 in list", "Admob Native Rect Id empty", "Native rectangle") is { } view)
         {
             nativeRectView = view;
             RequestAdmobNativeRect();
