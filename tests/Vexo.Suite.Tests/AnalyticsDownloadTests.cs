@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net.Sockets;
 using Vexo.Engine.Logging;
 using Vexo.SuiteServer;
 using Vexo.suite.common;
@@ -143,11 +142,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
     [Fact]
     public void A_refused_connection_gets_the_default_document()
     {
-        var closed = new TcpListener(System.Net.IPAddress.Loopback, 0);
-        closed.Start();
-        var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
-        closed.Stop();
-        using var game = new SuiteGame($"http://127.0.0.1:{port}/");
+        using var game = new SuiteGame(SuiteGame.RefusingAddress());
         game.Settle();
         AssertDefaultDocumentApplied(game);
         Assert.Contains((LogLevel.Error, "KeloLogsManager: KeloAnalyticsServerController: Cannot connect to destination host"), game.SuiteLines);

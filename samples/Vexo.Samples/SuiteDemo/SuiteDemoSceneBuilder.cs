@@ -60,7 +60,7 @@ public sealed class SuiteDemoSceneBuilder : ISceneBuilder
     private static void BuildAdsPanel(Transform root, KeloAllPluginsDemo demo)
     {
         var panel = Panel(root, "Ads Panel", TopLeft, new Vector2(24f, -132f), new Vector2(842f, 430f)).Transform;
-        Heading(panel, "Ads");
+        SampleHeader.PanelHeading(panel, "Ads", 326f);
         Row(panel, 0, "Banner", ("Show", Palette.Primary, demo.showBanner), ("Hide", Palette.Accent, demo.hideBanner), ("Destroy", Palette.Danger, demo.destroyBanner));
         Row(panel, 1, "Interstitial", ("Main menu", Palette.Primary, demo.showInterstitialMainMenu), ("Exit", Palette.Primary, demo.showInterstitialExit), ("Store", Palette.Primary, demo.showInterstitialStore), ("Cross-promo", Palette.Accent, demo.showCrossPromoInterstitial));
         Row(panel, 2, "Rewarded video", ("Main menu", Palette.Success, demo.showRewardedMainMenuVideo), ("Store", Palette.Success, demo.showRewardedStoreVideo));
@@ -71,7 +71,7 @@ public sealed class SuiteDemoSceneBuilder : ISceneBuilder
     private static void BuildAnalyticsPanel(Transform root, KeloAllPluginsDemo demo, KeloAnalyticsDemo analyticsDemo)
     {
         var panel = Panel(root, "Analytics Panel", TopRight, new Vector2(-24f, -132f), new Vector2(374f, 250f)).Transform;
-        Heading(panel, "Analytics");
+        SampleHeader.PanelHeading(panel, "Analytics", 326f);
         Caption(panel, "Each button sends an event named after it", new Vector2(24f, -70f), 326f);
         for (var i = 0; i < PanelEvents.Length; i++)
         {
@@ -89,7 +89,7 @@ public sealed class SuiteDemoSceneBuilder : ISceneBuilder
     private static void BuildCrossPromotionPanel(Transform root, KeloAllPluginsDemo demo)
     {
         var panel = Panel(root, "Cross-promotion Panel", TopRight, new Vector2(-24f, -398f), new Vector2(374f, 164f)).Transform;
-        Heading(panel, "Cross-promotion");
+        SampleHeader.PanelHeading(panel, "Cross-promotion", 326f);
         var icons = Button(panel, "Icons Button", "Icon with its close", TopLeft, new Vector2(24f, -80f), new Vector2(326f, 64f), Palette.Accent);
         LabelOf(icons)!.FontSize = 22f;
         icons.OnClick.AddListener(demo.ShowCrossPromoiconsWithXButton);
@@ -100,14 +100,6 @@ public sealed class SuiteDemoSceneBuilder : ISceneBuilder
         var button = Button(panel, eventName, eventName, TopLeft, new Vector2(24f + (column * 169f), -104f - (row * RowStep)), new Vector2(157f, 64f), Palette.Ink.Lighten(0.18f));
         LabelOf(button)!.FontSize = 18f;
         return button;
-    }
-
-    private static void Heading(Transform panel, string text)
-    {
-        var heading = Text(panel, text + " Heading", text, TopLeft, new Vector2(24f, -16f), new Vector2(326f, 44f), SchoolTheme.HeadingSize);
-        heading.Style = FontStyle.Bold;
-        heading.Color = Palette.Ink;
-        Image(panel, text + " Rule", TopLeft, new Vector2(24f, -60f), new Vector2(48f, 4f), Palette.Primary, 2f);
     }
 
     private static void Caption(Transform panel, string text, Vector2 position, float width)

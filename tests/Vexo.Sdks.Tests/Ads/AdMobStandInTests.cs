@@ -170,31 +170,11 @@ public sealed class AdMobStandInTests : IDisposable
         Assert.Equal((TestAdNetwork.NoFillMessage, null), (failed, empty.Strip));
     }
 
-    private void Seconds(double seconds)
-    {
-        for (var i = 0; i < (int)Math.Round(seconds * 60); i++)
-        {
-            Frame();
-        }
-    }
+    private void Seconds(double seconds) => _runtime.Seconds(seconds);
 
-    private void Click(Vector2 at)
-    {
-        _runtime.Input.PushPointer(at);
-        Frame();
-        _runtime.Input.PushMouseButton(MouseButton.Left, true);
-        Frame();
-        _runtime.Input.PushMouseButton(MouseButton.Left, false);
-        Frame();
-    }
+    private void Frame() => _runtime.Frame();
 
-    private void Press(Key key)
-    {
-        _runtime.Input.PushKey(key, true);
-        Frame();
-        _runtime.Input.PushKey(key, false);
-        Frame();
-    }
+    private void Click(Vector2 at) => _runtime.ClickAt(at);
 
-    private void Frame() => _runtime.RunFrame(1 / 60.0);
+    private void Press(Key key) => _runtime.Press(key);
 }

@@ -98,13 +98,7 @@ public sealed class UnityStandInTests : IDisposable, IUnityAdsListener
         Assert.Null(Client.ShownBanner);
     }
 
-    private void Seconds(double seconds)
-    {
-        for (var i = 0; i < (int)Math.Round(seconds * 60); i++)
-        {
-            Frame();
-        }
-    }
+    private void Seconds(double seconds) => _runtime.Seconds(seconds);
 
-    private void Frame() => _runtime.RunFrame(1 / 60.0);
+    private void Frame() => _runtime.Frame();
 }

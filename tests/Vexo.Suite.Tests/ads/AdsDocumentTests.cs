@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using Vexo.Engine.Logging;
 using Vexo.Sdks.AdMob;
 using Vexo.SuiteServer;
@@ -73,11 +72,7 @@ public sealed class AdsDocumentTests : IAsyncLifetime
     [Fact]
     public void A_server_that_cannot_be_reached_gets_the_default_document()
     {
-        var closed = new TcpListener(System.Net.IPAddress.Loopback, 0);
-        closed.Start();
-        var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
-        closed.Stop();
-        using var game = new SuiteGame($"http://127.0.0.1:{port}/");
+        using var game = new SuiteGame(SuiteGame.RefusingAddress());
         game.Settle();
         AssertHolds(game, ads: true, logs: true, started: true, Held.Default);
         Assert.Contains((LogLevel.Error, "KeloLogsManager: AdMediationServerController: Cannot connect to destination host"), game.SuiteLines);

@@ -135,17 +135,8 @@ public sealed class AdMediationServerController
     }
 
     /// <summary>Applies a document given as text; text that is not a JSON document gives the empty parameters.</summary>
-    public void populateKeloAdsParamsFromFile(string? text, KeloAdsManager manager)
-    {
-        if (JsonReader.Parse(text) is { } document)
-        {
-            populateKeloAdsParamsFromResponse(document, manager);
-        }
-        else
-        {
-            populateKeloAdsParamsEmpty(manager);
-        }
-    }
+    public void populateKeloAdsParamsFromFile(string? text, KeloAdsManager manager) =>
+        SuiteDocumentFetch.ApplyText(text, document => populateKeloAdsParamsFromResponse(document, manager), () => populateKeloAdsParamsEmpty(manager));
 
     /// <summary>Ads off, logs on, test mode off, every identifier empty and every ad kind empty.</summary>
     public void populateKeloAdsParamsEmpty(KeloAdsManager manager)

@@ -103,17 +103,8 @@ public sealed class KeloAnalyticsServerController
     }
 
     /// <summary>Applies a document given as text; text that is not a JSON document gives the empty parameters.</summary>
-    public void populateKeloAnalyticsParamsFromFile(string? text, KeloAnalyticsManager manager)
-    {
-        if (JsonReader.Parse(text) is { } document)
-        {
-            populateKeloAnalyticsParamsFromResponse(document, manager);
-        }
-        else
-        {
-            PopulateKeloAnalyticsParamsEmpty(manager);
-        }
-    }
+    public void populateKeloAnalyticsParamsFromFile(string? text, KeloAnalyticsManager manager) =>
+        SuiteDocumentFetch.ApplyText(text, document => populateKeloAnalyticsParamsFromResponse(document, manager), () => PopulateKeloAnalyticsParamsEmpty(manager));
 
     /// <summary>Analytics off, echo off, both identifiers empty.</summary>
     public void PopulateKeloAnalyticsParamsEmpty(KeloAnalyticsManager manager)

@@ -65,4 +65,17 @@ internal static class SuiteDocumentFetch
             }
         }
     }
+
+    /// <summary>Hands the document in <paramref name="text"/> to <paramref name="apply"/>, or calls <paramref name="empty"/> when it is not a JSON document.</summary>
+    public static void ApplyText(string? text, Action<JsonNode> apply, Action empty)
+    {
+        if (JsonReader.Parse(text) is { } document)
+        {
+            apply(document);
+        }
+        else
+        {
+            empty();
+        }
+    }
 }
