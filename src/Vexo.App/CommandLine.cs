@@ -23,6 +23,8 @@ internal static class CommandLine
           --stats             at exit print frame and busy time percentiles, draw calls, bytes allocated
                               per frame, peak memory and where the start-up time went
           --verbose           echo debug lines to the console too (they always go to the log file)
+          --screen-probe      ten times a second write what the screen shows (where the waypoint marker is,
+                              whether a dialog or panel is up) to screen-probe.jsonl in the data folder
           --suite-server URL  fetch the service suite's documents from URL for every server domain
                               (https, or http for a loopback address such as http://127.0.0.1:8080/)
           --uncapped          window: draw as fast as possible, ignoring the frame-rate target (for measuring)
@@ -55,6 +57,9 @@ internal static class CommandLine
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--screen-probe":
+                    options = options with { ScreenProbe = true };
                     break;
                 case "--frames":
                     if (!TryInt(args, ref i, arg, 1, int.MaxValue, out var frames, out error))

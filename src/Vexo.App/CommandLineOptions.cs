@@ -23,6 +23,9 @@ internal sealed record CommandLineOptions
     /// <summary>Echo debug lines to the console too (they always go to the log file).</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Write what the screen shows to the data folder's screen-probe.jsonl, for scripts that play from outside.</summary>
+    public bool ScreenProbe { get; init; }
+
     /// <summary>The one server base address the suite uses for every domain (checked, ending in "/"), or null.</summary>
     public string? SuiteServer { get; init; }
 

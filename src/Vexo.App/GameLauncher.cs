@@ -9,6 +9,7 @@ using Vexo.Engine.Storage;
 using Vexo.Engine.UI;
 using Vexo.Game;
 using Vexo.Game.frontend;
+using Vexo.Game.gameplay.hud;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
 using Vexo.Samples;
@@ -101,6 +102,7 @@ internal static class GameLauncher
             Log.Info($"Service suite server for every domain: {server}");
         }
 
+        using var probe = options.ScreenProbe ? ScreenProbe.Install(runtime) : null;
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
         _ = StartupWarmUp.Start(runtime, VexoSessionManager._selectedLvl);
         var host = options.Headless ? new HeadlessHost() : windowHost();

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vexo.Engine.Hosting;
 using Vexo.Engine.Storage;
 using Vexo.Game.progress;
@@ -46,6 +47,28 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(LogLines(), l => l.EndsWith(debug, StringComparison.Ordinal));
         Assert.Equal(verbose, console.ToString().Contains(debug, StringComparison.Ordinal));
         Assert.Contains("Scene loaded: Gameplay", console.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_screen_probe_writes_nothing_unless_asked_and_then_what_the_screen_shows_ten_times_a_second()
+    {
+        var probe = Path.Combine(_dataDir, "screen-probe.jsonl");
+        Assert.Equal(0, Run(Headless(30, "Gameplay")));
+        Assert.False(File.Exists(probe));
+
+        // Five seconds of the first level: its first message, then the walk to the gate with the marker up.
+        Assert.Equal(0, Run(Headless(300, "Gameplay") with { Level = 0, ScreenProbe = true }));
+        var lines = File.ReadAllLines(probe).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.InRange(lines.Count, 45, 51);
+        Assert.All(lines.Zip(lines.Skip(1)), p => Assert.True(p.Second.GetProperty("t").GetDouble() > p.First.GetProperty("t").GetDouble()));
+        Assert.Equal("message", lines[0].GetProperty("panel").GetString());
+        Assert.Equal(JsonValueKind.Null, lines[0].GetProperty("marker").ValueKind);
+        var last = lines[^1];
+        Assert.Equal(JsonValueKind.Null, last.GetProperty("panel").ValueKind);
+        Assert.False(last.GetProperty("dialog").GetBoolean());
+        var marker = last.GetProperty("marker");
+        Assert.InRange(marker.GetProperty("x").GetSingle(), 0f, last.GetProperty("width").GetSingle());
+        Assert.InRange(marker.GetProperty("metres").GetInt32(), 1, 10);
     }
 
     [Fact]

@@ -152,6 +152,8 @@ public sealed class NavGridBuilder
     }
 
     // A cell is dropped when its centre is closer than the agent radius to a cell with no floor (or to the grid's edge).
+    // Only open cells next to a floor cell (and the ring just outside the grid) can be the nearest open cell of a
+    // floor cell, so those are visited and clear the floor cells round them.
     private void ErodeFloorEdges(int width, int depth, bool[] floor, bool[] walkable)
     {
         if (AgentRadius <= 0f)
@@ -161,23 +163,24 @@ public sealed class NavGridBuilder
 
         var reach = (int)MathF.Ceiling((AgentRadius / CellSize) + 0.5f);
         var half = CellSize / 2f;
-        for (var z = 0; z < depth; z++)
+        bool IsFloor(int x, int z) => x >= 0 && z >= 0 && x < width && z < depth && floor[(z * width) + x];
+        for (var z = -1; z <= depth; z++)
         {
-            for (var x = 0; x < width; x++)
+            for (var x = -1; x <= width; x++)
             {
-                if (!floor[(z * width) + x])
+                if (IsFloor(x, z) || !(IsFloor(x - 1, z) || IsFloor(x + 1, z) || IsFloor(x, z - 1) || IsFloor(x, z + 1)
+                    || IsFloor(x - 1, z - 1) || IsFloor(x + 1, z - 1) || IsFloor(x - 1, z + 1) || IsFloor(x + 1, z + 1)))
                 {
                     continue;
                 }
 
-                for (var dz = -reach; dz <= reach && walkable[(z * width) + x]; dz++)
+                for (var dz = -reach; dz <= reach; dz++)
                 {
                     for (var dx = -reach; dx <= reach; dx++)
                     {
                         var nx = x + dx;
                         var nz = z + dz;
-                        var open = nx < 0 || nz < 0 || nx >= width || nz >= depth || !floor[(nz * width) + nx];
-                        if (!open)
+                        if (!IsFloor(nx, nz))
                         {
                             continue;
                         }
@@ -186,8 +189,7 @@ public sealed class NavGridBuilder
                         var ez = MathF.Max(0f, (MathF.Abs(dz) * CellSize) - half);
                         if ((ex * ex) + (ez * ez) < AgentRadius * AgentRadius)
                         {
-                            walkable[(z * width) + x] = false;
-                            break;
+                            walkable[(nz * width) + nx] = false;
                         }
                     }
                 }

@@ -175,27 +175,18 @@ public sealed class CharacterController : Collider
         }
 
         var s = Slide(world, before.Translated(lifted), horizontal, vertical: false, ref flags);
-        var down = new Vector3(0f, -lifted.Y, 0f);
-        if (!world.SweepSolids(s, down, this, out var ground) || ground.Normal.Y <= 0f)
+        var feet = before.A.Y - before.Radius;
+        if (!Settle(world, ref s, lifted.Y, feet, horizontal, out var top))
         {
-            // Nothing to stand on at the step's height: this was a wall or a gap, not a step.
             return false;
         }
 
-        var top = ground.Point.Y;
-        if (ground.Normal.Y < WalkableCos && !StepTop(world, ground.Point, horizontal, out top))
-        {
-            // Landed on a slope too steep to walk, not on the edge of a step.
-            return false;
-        }
-
-        if (top - (before.A.Y - before.Radius) > StepOffset + 1e-3f)
+        if (top - feet > StepOffset + 1e-3f)
         {
             // Only the capsule's round bottom got over it: the step is higher than the step offset.
             return false;
         }
 
-        s = s.Translated(down * ground.Fraction);
         var gotStep = Flat(s.Center - before.Center).Length();
         var gotPlain = Flat(plain.Center - before.Center).Length();
         if (gotStep <= gotPlain + 1e-4f || s.Center.Y <= before.Center.Y + 1e-3f)
@@ -206,6 +197,45 @@ public sealed class CharacterController : Collider
         flags |= MoveContacts.Below;
         stepped = s;
         return true;
+    }
+
+    /// <summary>
+    /// Lowers the lifted capsule by up to <paramref name="drop"/> onto what it stands on: flat ground, or the
+    /// front edge of a step no higher than the step offset above <paramref name="feet"/>. What else it brushes
+    /// on the way down (the top edge of a wall beside a flight, a slope too steep to walk) it slides down
+    /// along. False when it finds nothing to stand on; <paramref name="top"/> is the height stood on.
+    /// </summary>
+    private bool Settle(PhysicsWorld world, ref Shape s, float drop, float feet, Vector3 horizontal, out float top)
+    {
+        top = 0f;
+        var remaining = new Vector3(0f, -drop, 0f);
+        for (var i = 0; i < MaxSlides && remaining.Y < -1e-5f; i++)
+        {
+            if (!world.SweepSolids(s, remaining, this, out var ground) || ground.Normal.Y <= 0f)
+            {
+                // Nothing to stand on at the step's height: this was a wall or a gap, not a step.
+                return false;
+            }
+
+            s = s.Translated(remaining * ground.Fraction);
+            remaining *= 1f - ground.Fraction;
+            var n = ground.Normal;
+            if (n.Y >= WalkableCos)
+            {
+                top = ground.Point.Y;
+                return true;
+            }
+
+            if (StepTop(world, ground.Point, horizontal, out top) && top - feet <= StepOffset + 1e-3f)
+            {
+                // Resting on the front edge of a step with a flat top.
+                return true;
+            }
+
+            remaining -= n * Vector3.Dot(remaining, n);
+        }
+
+        return false;
     }
 
     /// <summary>

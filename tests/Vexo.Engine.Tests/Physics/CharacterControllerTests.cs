@@ -74,6 +74,48 @@ public sealed class CharacterControllerTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A flight of steps climbing +X beside a wall as high as the flight's top, walked into the wall at an
+    /// angle: the mover slides along the wall (until its top is only a step above the feet) and climbs every
+    /// step to the top, never stopping on the wall's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.5f, 0.6f)]
+    [InlineData(0.8f, 1f)]
+    [InlineData(0.3f, 0.2f)]
+    public void A_mover_pressed_against_a_wall_beside_a_flight_climbs_it_to_the_top(float intoWall, float start)
+    {
+        const float Rise = 0.2125f;
+        const float Run = 0.625f;
+        const int Count = 8;
+        _f.Floor();
+        for (var i = 0; i < Count; i++)
+        {
+            var top = (i + 1) * Rise;
+            _f.Box(new Vector3(2f + (i * Run) + (Run / 2f), top / 2f, 0f), new Vector3(Run, top, 4f), "Step");
+        }
+
+        var flightTop = Count * Rise;
+        _f.Box(new Vector3(2f + (Count * Run) + 10f, flightTop / 2f, 0f), new Vector3(20f, flightTop, 4f), "Landing");
+        _f.Box(new Vector3(0.5f + (Count * Run / 2f), flightTop / 2f, 2.5f), new Vector3(3f + (Count * Run), flightTop, 1f), "Wall");
+        var mover = _f.Mover(new Vector3(0f, 0f, start));
+        mover.StepOffset = 0.3f;
+        mover.GameObject.AddComponent<StepMover>().Speed = Vector3.Normalize(new Vector3(1f, 0f, intoWall)) * 3.2f;
+
+        var x = mover.Transform.Position.X;
+        for (var tenth = 0; tenth < 40 && Feet(mover) < flightTop - 0.01f; tenth++)
+        {
+            _f.Steps(5);
+            var now = mover.Transform.Position.X;
+            Assert.True(now - x > 0.1f, $"stuck at {mover.Transform.Position} (feet {Feet(mover)})");
+            Assert.True(Feet(mover) > flightTop - mover.StepOffset || mover.Transform.Position.Z + Radius <= 2f + 1e-3f, $"went into the wall at {mover.Transform.Position}");
+            x = now;
+        }
+
+        AssertFeet(flightTop, mover);
+    }
+
     [Theory]
     [InlineData(20f, true)]
     [InlineData(35f, true)]

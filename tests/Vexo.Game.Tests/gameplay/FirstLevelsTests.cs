@@ -1,35 +1,39 @@
+using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 
 namespace Vexo.Game.Tests.gameplay;
 
-/// <summary>Each level of the first chapter plays through on the real scene into the next one (the last one is played to the complete screen by LevelPlayTests).</summary>
+/// <summary>
+/// Every level plays through on the real scene, the player following the waypoint marker to each of its
+/// destinations: a level runs on into the next one, the last of a story ends on the complete screen.
+/// </summary>
 public sealed class FirstLevelsTests : IDisposable
 {
     private readonly GameFixture _game = new();
 
     public void Dispose() => _game.Dispose();
 
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, 30)];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
-    [InlineData(13)]
-    public void A_level_plays_through_to_the_next_one(int level)
+    [MemberData(nameof(Levels))]
+    public void A_level_plays_through_following_the_marker(int level)
     {
-        VexoConstants.TestSetUnlockedLevels(level, 0);
+        var chapter = level / VexoGamePlayManager.LevelsPerChapter;
+        var inChapter = level % VexoGamePlayManager.LevelsPerChapter;
+        VexoConstants.SetChapter(chapter);
+        VexoConstants.TestSetUnlockedLevels(inChapter, chapter);
         var play = new GameplayDriver(_game);
         play.Load(level);
         play.PlayCurrentLevel();
-        Assert.Equal(level + 1, VexoSessionManager._selectedLvl);
-        Assert.Equal(level + 1, VexoConstants.GetUnlockedLevels());
+        if (inChapter < VexoGamePlayManager.LevelsPerChapter - 1)
+        {
+            Assert.Equal(level + 1, VexoSessionManager._selectedLvl);
+            Assert.Equal(inChapter + 1, VexoConstants.GetUnlockedLevels());
+        }
+        else
+        {
+            Assert.Equal(LevelResult.Completed, play.Manager.Result);
+        }
     }
 }

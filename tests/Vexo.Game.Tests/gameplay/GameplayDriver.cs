@@ -2,26 +2,24 @@ using System.Numerics;
 using Vexo.Engine.Cameras;
 using Vexo.Engine.Core;
 using Vexo.Engine.Input;
-using Vexo.Engine.Navigation;
 using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
 using Vexo.Game.characters;
-using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
+using Vexo.Game.gameplay.hud;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
 using Vexo.Game.scenes.levels;
 
 namespace Vexo.Game.Tests.gameplay;
 
-/// <summary>Plays the gameplay scene as a player would: clicks buttons with the pointer and walks with the movement axes.</summary>
+/// <summary>Plays the gameplay scene as a player would: clicks buttons with the pointer and walks where the waypoint marker points.</summary>
 public sealed class GameplayDriver
 {
     private const int MaxWalkFrames = 60 * 120;
 
     private readonly GameFixture _game;
-    private readonly NavGrid?[] _grids = new NavGrid?[2];
 
     public GameplayDriver(GameFixture game) => _game = game;
 
@@ -55,49 +53,52 @@ public sealed class GameplayDriver
     /// <summary>Degrees off the way ahead at which the driver turns the camera at full speed.</summary>
     private const float FullTurnAngle = 45f;
 
+    /// <summary>Degrees off the way ahead beyond which the driver stops and turns before walking on.</summary>
+    private const float WalkWithin = 75f;
+
+    /// <summary>The waypoint marker of the scene.</summary>
+    public WaypointMarker Marker => GameObject.FindObjectOfType<WaypointMarker>() ?? throw new InvalidOperationException("No waypoint marker.");
+
     /// <summary>
-    /// Walks along the school's routes to <paramref name="target"/> until <paramref name="arrived"/> holds, as a
-    /// player steers: the movement axes push the way to go as seen from the camera, and the look axis turns the
-    /// camera towards it.
+    /// Walks as a player follows the waypoint marker, until <paramref name="arrived"/> holds: it turns the camera
+    /// towards the way the marker points with the look axis and holds forward (walking is relative to the
+    /// camera), stopping to turn when the way lies behind.
     /// </summary>
-    public void WalkTo(Vector3 target, Func<bool> arrived)
+    public void FollowMarker(Func<bool> arrived)
     {
         var player = Player.Transform;
-        var route = Way(player.Position, target);
-        var next = 0;
+        var marker = Marker;
         var lastProgress = player.Position;
+        var hidden = 0;
         for (var frame = 0; frame < MaxWalkFrames && !arrived(); frame++)
         {
-            var here = player.Position;
-            while (next < route.Count - 1 && Flat(route[next] - here).Length() < 0.45f)
-            {
-                next++;
-            }
-
-            var way = Flat(route[next] - here);
-            var direction = way.LengthSquared() > 1e-4f ? Vector3.Normalize(way) : Vector3.Zero;
             var view = Camera.Main?.Transform ?? player;
             var forward = Flat(view.Forward);
             forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : player.Forward;
             var right = new Vector3(forward.Z, 0f, -forward.X);
-            var (across, ahead) = (Vector3.Dot(direction, right), Vector3.Dot(direction, forward));
-            VirtualInput.SetAxis(InputNames.Horizontal, across);
-            VirtualInput.SetAxis(InputNames.Vertical, ahead);
-            var off = direction == Vector3.Zero ? 0f : MathF.Atan2(across, ahead) * 180f / MathF.PI;
+            var way = marker.IsShowing ? marker.Direction : Vector3.Zero;
+            hidden = marker.IsShowing ? 0 : hidden + 1;
+            Assert.True(hidden < 30, $"The marker is not showing; the player stands at {player.Position}.");
+            var off = way == Vector3.Zero ? 0f : MathF.Atan2(Vector3.Dot(way, right), Vector3.Dot(way, forward)) * 180f / MathF.PI;
             VirtualInput.SetAxis(InputNames.AnalogX, Math.Clamp(off / FullTurnAngle, -1f, 1f));
+            VirtualInput.SetAxis(InputNames.Vertical, way != Vector3.Zero && MathF.Abs(off) < WalkWithin ? 1f : 0f);
             _game.Frames(1);
+            if (marker.IsShowing)
+            {
+                AssertMarkerLeadsClear(marker, player.Position);
+            }
+
             if (frame % 180 == 179)
             {
-                Assert.True(Vector3.Distance(lastProgress, player.Position) > 0.3f, $"The player is stuck at {player.Position} on the way to {route[next]} ({target}).");
+                Assert.True(Vector3.Distance(lastProgress, player.Position) > 0.3f, $"The player is stuck at {player.Position} following the marker to {marker.PointedAt}.");
                 lastProgress = player.Position;
             }
         }
 
-        VirtualInput.SetAxis(InputNames.Horizontal, 0f);
         VirtualInput.SetAxis(InputNames.Vertical, 0f);
         VirtualInput.SetAxis(InputNames.AnalogX, 0f);
         _game.Frames(2);
-        Assert.True(arrived(), $"The player did not arrive at {target}; it stands at {player.Position}.");
+        Assert.True(arrived(), $"Following the marker the player did not arrive; it stands at {player.Position}, the marker points at {marker.PointedAt}.");
     }
 
     /// <summary>Plays the current level's activities until the level index changes or a result screen shows.</summary>
@@ -145,13 +146,35 @@ public sealed class GameplayDriver
         {
             _game.Seconds((cutscene.timeline?.Duration ?? 0d) + 0.1);
         }
-        else if (activity.GetComponent<Collider>() is { IsTrigger: true } volume)
+        else if (activity.GetComponent<Collider>() is { IsTrigger: true })
         {
-            WalkTo(volume.Transform.Position, Moved);
+            FollowMarker(Moved);
         }
 
         _game.Frames(1);
         Assert.True(Moved(), $"Activity {activity.Name} did not end.");
+    }
+
+    /// <summary>
+    /// The marker points where the player can walk straight to (nothing solid between them), and it is drawn
+    /// whole on the screen, clear of the HUD's controls.
+    /// </summary>
+    private static void AssertMarkerLeadsClear(WaypointMarker marker, Vector3 player)
+    {
+        var solids = ~(1 << PlayerBuilder.PlayerLayer);
+        var from = player + new Vector3(0f, 1.2f, 0f);
+        var sight = marker.PointedAt + new Vector3(0f, 1.2f, 0f) - from;
+        Assert.False(
+            Physics.Raycast(from, sight, out var hit, sight.Length(), solids, QueryTriggerInteraction.Ignore),
+            $"From {player} the marker points at {marker.PointedAt} through {hit.GameObject?.Name} at {hit.Point}.");
+
+        var bounds = marker.Bounds;
+        Assert.True(bounds.X >= 0f && bounds.Y >= 0f && bounds.Right <= Screen.Width && bounds.Bottom <= Screen.Height, $"The marker at {bounds} is cut by the screen's edge.");
+        foreach (var control in marker.KeepClearOf.Where(c => c.GameObject.ActiveInHierarchy))
+        {
+            var r = control.ScreenRect;
+            Assert.False(bounds.X < r.Right && bounds.Right > r.X && bounds.Y < r.Bottom && bounds.Bottom > r.Y, $"The marker at {bounds} covers {control.GameObject.Name} at {r}.");
+        }
     }
 
     /// <summary>The dialog camera now live stands clear of the school and nothing solid hides the speaker from it.</summary>
@@ -173,54 +196,4 @@ public sealed class GameplayDriver
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    /// <summary>The school's routes between floors and rooms, with each leg on one floor walked round the furniture on that floor's grid.</summary>
-    private List<Vector3> Way(Vector3 from, Vector3 to)
-    {
-        var points = new List<Vector3> { from };
-        points.AddRange(SchoolRoutes.Shared.Route(from, to));
-        var way = new List<Vector3>();
-        var path = new NavPath();
-        for (var i = 1; i < points.Count; i++)
-        {
-            var (a, b) = (points[i - 1], points[i]);
-            if (FloorOf(a) is { } floor && FloorOf(b) == floor && Grid(floor).FindPath(a, b, path))
-            {
-                way.AddRange(path.Corners.Skip(1));
-            }
-            else
-            {
-                way.Add(b);
-            }
-        }
-
-        return way.Count > 0 ? way : [to];
-    }
-
-    private static int? FloorOf(Vector3 p) => p.Y < 0.3f ? 0 : p.Y > SchoolLayout.StoreyHeight - 0.3f && p.Y < SchoolLayout.StoreyHeight + 1f ? 1 : null;
-
-    private NavGrid Grid(int floor)
-    {
-        if (_grids[floor] is { } grid)
-        {
-            return grid;
-        }
-
-        var builder = new NavGridBuilder { CellSize = 0.25f, AgentRadius = 0.4f };
-        if (floor == 0)
-        {
-            builder.AddFloor(-80f, -60f, 100f, 45f, 0f);
-        }
-        else
-        {
-            builder.AddFloor(SchoolLayout.BuildingMinX, SchoolLayout.BuildingMinZ, SchoolLayout.BuildingMaxX, SchoolLayout.BuildingMaxZ, SchoolLayout.StoreyHeight);
-        }
-
-        foreach (var solid in GameObject.FindObjectsOfType<BoxCollider>().Where(c => !c.IsTrigger))
-        {
-            builder.AddObstacle(new NavObstacle(solid.Bounds.Min, solid.Bounds.Max));
-        }
-
-        return _grids[floor] = builder.Build();
-    }
 }

@@ -59,11 +59,11 @@ public sealed class LevelPlayTests : IDisposable
         // Half way to the destination the player looks at the objective again, and walks on with it open.
         var destination = _play.CurrentLevel.CurrentActivity!.Transform.Position;
         var halfWay = Vector3.Distance(_play.Player.Transform.Position, destination) / 2f;
-        _play.WalkTo(destination, () => Vector3.Distance(_play.Player.Transform.Position, destination) < halfWay);
+        _play.FollowMarker(() => Vector3.Distance(_play.Player.Transform.Position, destination) < halfWay);
         Assert.True(_play.Manager._timerCurrentValue < limits[15], "The countdown stood still during the walk.");
         _play.Click(GameplayDriver.Button(ui._mainUI!, "Objective Button"));
         Assert.True(ui._ObjectiveScreen.ActiveSelf);
-        _play.WalkTo(destination, () => VexoSessionManager._selectedLvl == 16);
+        _play.FollowMarker(() => VexoSessionManager._selectedLvl == 16);
 
         // The next level's objective step: its own text, its own time, held until OK.
         Assert.True(ui._ObjectiveScreen.ActiveSelf);
@@ -80,23 +80,5 @@ public sealed class LevelPlayTests : IDisposable
         {
             Assert.Single(_game.Log.Lines, l => l == name);
         }
-    }
-
-    [Fact]
-    public void The_marker_points_to_the_stairs_while_the_destination_is_on_the_other_floor()
-    {
-        _play.Load(0);
-        var marker = Engine.Core.GameObject.FindObjectOfType<Vexo.Game.gameplay.hud.WaypointMarker>()!;
-        while (_play.CurrentLevel.CurrentActivity?.Name.StartsWith("Destination", StringComparison.Ordinal) != true || _play.CurrentLevel.nextTask < 6)
-        {
-            _play.PlayCurrentLevelStep();
-        }
-
-        _game.Frames(2);
-        var target = _play.CurrentLevel.CurrentActivity!.Transform.Position;
-        Assert.True(target.Y > 3f);
-        Assert.True(marker.IsShowing);
-        Assert.InRange(marker.PointedAt.Y, -0.1f, 0.5f);
-        Assert.InRange(System.Numerics.Vector3.Distance(marker.PointedAt, Game.content.school.SchoolLayout.Place("StairsBottom").Position), 0f, 3f);
     }
 }

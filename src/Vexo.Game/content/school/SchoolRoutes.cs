@@ -4,7 +4,8 @@ namespace Vexo.Game.content.school;
 
 /// <summary>
 /// The walking routes of a school plan as a graph of points: along each corridor with a point at every
-/// door, through each door to the room's place (straight in for an open room), to every place on a prop from its room's or area's
+/// door, through each door to the room's place (along the door's row first when the place is off to one
+/// side; straight in for an open room), to every place on a prop from its room's or area's
 /// place, and the ways of routes.json (the stairs, the front door, the yard and the grounds). Gives the
 /// way from one point to another as a list of points to walk through (for walkers and for guiding the player).
 /// </summary>
@@ -173,7 +174,17 @@ public sealed class SchoolRoutes
 
                 stops.Add(room.DoorX);
                 var door = new Vector3(room.DoorX, y, corridor.Walk);
-                Chain(door, P(room.Name + "Door"), P(room.Name));
+                var inside = P(room.Name + "Door");
+                var own = P(room.Name);
+                if (MathF.Abs(own.X - inside.X) > 0.5f)
+                {
+                    // Along the door's row first, then straight in, which keeps the way clear of the furniture.
+                    Chain(door, inside, inside with { X = own.X }, own);
+                }
+                else
+                {
+                    Chain(door, inside, own);
+                }
             }
 
             Chain([.. stops.Select(x => new Vector3(x, y, corridor.Walk))]);

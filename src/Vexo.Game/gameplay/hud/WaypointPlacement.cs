@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vexo.Engine.Mathematics;
 
 namespace Vexo.Game.gameplay.hud;
 
@@ -38,5 +39,65 @@ public readonly record struct WaypointPlacement(Vector2 Point, bool Pinned, floa
         var ty = MathF.Abs(dir.Y) > 1e-6f ? half.Y / MathF.Abs(dir.Y) : float.MaxValue;
         var point = (screen / 2f) + (dir * MathF.Min(tx, ty));
         return new WaypointPlacement(point, true, MathF.Atan2(dir.Y, dir.X));
+    }
+
+    /// <summary>
+    /// How far to move a marker drawn over <paramref name="footprint"/> (window pixels) so that all of it lies
+    /// at least <paramref name="margin"/> inside a screen of <paramref name="screen"/> pixels and outside every
+    /// rectangle of <paramref name="keepOut"/>: out of a rectangle it covers by the shortest move that keeps it
+    /// on the screen, a few times over for rectangles side by side.
+    /// </summary>
+    public static Vector2 KeepClear(RectF footprint, Vector2 screen, float margin, IReadOnlyList<RectF> keepOut)
+    {
+        ArgumentNullException.ThrowIfNull(keepOut);
+        var offset = Inside(footprint, screen, margin);
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var f = footprint.Offset(offset.X, offset.Y);
+            var move = Vector2.Zero;
+            foreach (var r in keepOut)
+            {
+                if (f.X < r.Right && f.Right > r.X && f.Y < r.Bottom && f.Bottom > r.Y)
+                {
+                    move = ShortestWayOut(f, r, screen, margin);
+                    break;
+                }
+            }
+
+            if (move == Vector2.Zero)
+            {
+                break;
+            }
+
+            offset += move;
+        }
+
+        return offset;
+    }
+
+    /// <summary>The move that brings <paramref name="f"/> inside the screen's margin (zero when it is).</summary>
+    private static Vector2 Inside(RectF f, Vector2 screen, float margin)
+    {
+        var dx = f.X < margin ? margin - f.X : f.Right > screen.X - margin ? screen.X - margin - f.Right : 0f;
+        var dy = f.Y < margin ? margin - f.Y : f.Bottom > screen.Y - margin ? screen.Y - margin - f.Bottom : 0f;
+        return new Vector2(dx, dy);
+    }
+
+    private static Vector2 ShortestWayOut(RectF f, RectF r, Vector2 screen, float margin)
+    {
+        Span<Vector2> moves = [new(r.X - f.Right, 0f), new(r.Right - f.X, 0f), new(0f, r.Y - f.Bottom), new(0f, r.Bottom - f.Y)];
+        var best = Vector2.Zero;
+        var bestLength = float.MaxValue;
+        foreach (var m in moves)
+        {
+            var moved = f.Offset(m.X, m.Y);
+            if (Inside(moved, screen, margin) == Vector2.Zero && m.Length() < bestLength)
+            {
+                best = m;
+                bestLength = m.Length();
+            }
+        }
+
+        return best;
     }
 }

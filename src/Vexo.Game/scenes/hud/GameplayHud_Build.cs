@@ -63,6 +63,11 @@ public sealed partial class GameplayHud
 
         var pause = GlassButton(main.Transform, "Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
         pause.OnClick.AddListener(Manager.PauseBtnClicked);
+
+        foreach (var control in new[] { stick.GetComponent<UiRect>(), Timer.GetComponent<UiRect>(), objective.GetComponent<UiRect>(), pause.GetComponent<UiRect>() })
+        {
+            Waypoint.KeepClearOf.Add(control!);
+        }
     }
 
     /// <summary>The pause button of conversations and cutscenes, where the HUD's stands, above the activities' interfaces.</summary>

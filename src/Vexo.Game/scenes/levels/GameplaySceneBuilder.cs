@@ -9,13 +9,14 @@ using Vexo.Engine.UI;
 using Vexo.Game.characters;
 using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
+using Vexo.Game.gameplay.wayfinding;
 using Vexo.Game.progress;
 using Vexo.Game.scenes.hud;
 using Vexo.Game.scenes.school;
 
 namespace Vexo.Game.scenes.levels;
 
-/// <summary>The gameplay scene: the school with colliders and a walking grid, the player, the interface, the level objects and the manager.</summary>
+/// <summary>The gameplay scene: the school with colliders and its walking ways, the player, the interface, the level objects and the manager.</summary>
 public sealed class GameplaySceneBuilder : ISceneBuilder
 {
     /// <summary>Where the player stands when a level names no start point.</summary>
@@ -37,12 +38,19 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
             solids.Add(solid.AddComponent<BoxCollider>());
         }
 
-        BakeWalkingGrid(school);
+        var ways = Wayfinder.ForSchool(solids);
+        // Walkers in the grounds and downstairs share the ground floor's grid.
+        NavigationSystem.Current.Use(ways.Grid(0));
         var start = SchoolLayout.Find(DefaultStart);
         var player = PlayerBuilder.Build(start.Position, start.Yaw);
         var hud = GameplayHud.Build();
         player.Movement.moveJoystick = hud.Joystick;
         player.Movement.touchField = hud.LookArea;
+        hud.Waypoint.Ways = ways;
+        var trail = SceneKit.Group("Way Trail").AddComponent<WayTrail>();
+        trail.Marker = hud.Waypoint;
+        trail.Walker = player.Player.Transform;
+        trail.FloorMask = ~(1 << PlayerBuilder.PlayerLayer);
         hud.LookArea.HorizontalAxis = InputNames.AnalogX;
         hud.LookArea.VerticalAxis = InputNames.AnalogY;
         Shots = new ShotSurvey(new ShotClearance(solids));
@@ -60,19 +68,5 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         manager.playerIndex = 0;
         var keys = managerObject.AddComponent<GameplayKeys>();
         keys.resumeButton = hud.Manager._PauseScreen!.GetComponentsInChildren<UiButton>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == "Resume Button");
-    }
-
-    /// <summary>The grid non-player characters walk on: the ground, both storeys, and every solid piece as an obstacle.</summary>
-    private static void BakeWalkingGrid(SchoolBuilder school)
-    {
-        var grid = new NavGridBuilder { CellSize = 0.5f, AgentRadius = 0.3f };
-        grid.AddFloor(-80f, -60f, 100f, 45f, 0f);
-        grid.AddFloor(SchoolLayout.BuildingMinX, SchoolLayout.BuildingMinZ, SchoolLayout.BuildingMaxX, SchoolLayout.BuildingMaxZ, SchoolLayout.StoreyHeight);
-        foreach (var solid in school.Solids)
-        {
-            grid.AddObstacle(NavObstacle.FromCenterSize(solid.Transform.Position, solid.Transform.LossyScale));
-        }
-
-        NavigationSystem.Current.Bake(grid);
     }
 }

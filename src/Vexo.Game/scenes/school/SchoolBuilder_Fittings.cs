@@ -53,22 +53,21 @@ public sealed partial class SchoolBuilder
         Piece("Sill", center + (off * 1.4f) - new Vector3(0, 0.76f, 0), sill, Palette.Trim, solid: false);
     }
 
-    /// <summary>An open door leaf beside an opening, turned against the wall so it never blocks the way; a frame round the opening.</summary>
+    /// <summary>A solid door leaf swung right open, flat against the wall inside beside the opening, so it never blocks the way; a frame round the opening.</summary>
     internal void OpenDoor(Vector3 openingCenter, bool wallAlongX, float intoRoom)
     {
-        var hinge = wallAlongX
-            ? openingCenter + new Vector3(-_building.DoorWidth / 2f, 0, intoRoom * 0.75f)
-            : openingCenter + new Vector3(intoRoom * 0.75f, 0, -_building.DoorWidth / 2f);
-        var size = wallAlongX ? new Vector3(0.06f, _building.DoorHeight - 0.05f, _building.DoorWidth - 0.1f) : new Vector3(_building.DoorWidth - 0.1f, _building.DoorHeight - 0.05f, 0.06f);
-        var leaf = hinge + new Vector3(0, _building.DoorHeight / 2f, 0);
-        Piece("Door", leaf, size, Palette.Wood, solid: false);
-        // A handle on both faces, near the leaf's free edge.
-        var along = wallAlongX ? new Vector3(0, 0, intoRoom * 0.5f) : new Vector3(intoRoom * 0.5f, 0, 0);
-        var across = wallAlongX ? new Vector3(0.06f, 0, 0) : new Vector3(0, 0, 0.06f);
-        var handle = leaf + along - new Vector3(0, 0.12f, 0);
-        var handleSize = wallAlongX ? new Vector3(0.05f, 0.04f, 0.16f) : new Vector3(0.16f, 0.04f, 0.05f);
-        Piece("Door Handle", handle + across, handleSize, Palette.Brass, solid: false);
-        Piece("Door Handle", handle - across, handleSize, Palette.Brass, solid: false);
+        // The leaf's hinge edge sits just past the jamb, and the leaf a hair off the wall's inner face.
+        var leafWidth = _building.DoorWidth - 0.1f;
+        var along = -((_building.DoorWidth / 2f) + 0.14f + (leafWidth / 2f));
+        var off = intoRoom * ((_building.WallThickness / 2f) + 0.04f);
+        var leaf = openingCenter + (wallAlongX ? new Vector3(along, 0, off) : new Vector3(off, 0, along)) + new Vector3(0, _building.DoorHeight / 2f, 0);
+        var size = wallAlongX ? new Vector3(leafWidth, _building.DoorHeight - 0.05f, 0.06f) : new Vector3(0.06f, _building.DoorHeight - 0.05f, leafWidth);
+        Piece("Door", leaf, size, Palette.Wood, solid: true);
+        // A handle on the room side, near the leaf's free edge.
+        var free = wallAlongX ? new Vector3(-leafWidth * 0.42f, 0, 0) : new Vector3(0, 0, -leafWidth * 0.42f);
+        var face = wallAlongX ? new Vector3(0, 0, intoRoom * 0.05f) : new Vector3(intoRoom * 0.05f, 0, 0);
+        var handleSize = wallAlongX ? new Vector3(0.16f, 0.04f, 0.05f) : new Vector3(0.05f, 0.04f, 0.16f);
+        Piece("Door Handle", leaf + free + face - new Vector3(0, 0.12f, 0), handleSize, Palette.Brass, solid: false);
 
         // The frame: a lintel and two jambs that sit in the wall's ends. Their faces towards the opening
         // stand a little proud of the wall's own faces there: faces in one plane fight and flicker.

@@ -38,7 +38,7 @@ internal static partial class SchoolKits
         }
     }
 
-    /// <summary>A wooden rail 0.9 m above the line "from" → "to" (in the Y–Z plane), on four metal posts.</summary>
+    /// <summary>A solid wooden rail 0.9 m above the line "from" → "to" (in the Y–Z plane), on four solid metal posts.</summary>
     private static void Handrail(SchoolBuilder s, SchoolProp p, Vector3 at, int copy, Color accent)
     {
         const float Height = 0.9f;
@@ -47,12 +47,12 @@ internal static partial class SchoolKits
         var span = to - from;
         var length = span.Length();
         var pitch = -MathF.Atan2(span.Y, span.Z) * 180f / MathF.PI;
-        var rail = s.Piece("Handrail", ((from + to) / 2f) + new Vector3(0, Height, 0), new Vector3(0.07f, 0.07f, length), Palette.Wood, solid: false);
+        var rail = s.Piece("Handrail", ((from + to) / 2f) + new Vector3(0, Height, 0), new Vector3(0.07f, 0.07f, length), Palette.Wood, solid: true);
         rail.Transform.LocalRotation = Angles.Euler(pitch, 0, 0);
         for (var i = 0; i <= 3; i++)
         {
             var post = Vector3.Lerp(from, to, (i + 0.15f) / 3.3f);
-            s.Piece("Handrail Post", post + new Vector3(0, Height / 2f, 0), new Vector3(0.05f, Height, 0.05f), Palette.Metal, solid: false, shape: PrimitiveShape.Cylinder);
+            s.Piece("Handrail Post", post + new Vector3(0, Height / 2f, 0), new Vector3(0.05f, Height, 0.05f), Palette.Metal, solid: true, shape: PrimitiveShape.Cylinder);
         }
     }
 }

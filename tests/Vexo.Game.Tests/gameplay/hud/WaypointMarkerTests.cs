@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
 using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Game.gameplay;
@@ -57,6 +58,39 @@ public sealed class WaypointMarkerTests : IDisposable
             Assert.Equal(dir.X, MathF.Cos(p.Angle), 0.01f);
             Assert.Equal(dir.Y, MathF.Sin(p.Angle), 0.01f);
         }
+    }
+
+    /// <summary>The HUD's controls on a 1280×720 screen with the marker's gap round them: joystick, timer, objective button, pause button.</summary>
+    private static readonly RectF[] Controls =
+    [
+        new RectF(56f, 476f, 200f, 200f).Inflate(8f),
+        new RectF(552f, 18f, 176f, 64f).Inflate(8f),
+        new RectF(24f, 18f, 212f, 64f).Inflate(8f),
+        new RectF(1192f, 18f, 64f, 64f).Inflate(8f),
+    ];
+
+    public static TheoryData<string, RectF, Vector2> Footprints => new()
+    {
+        // what the marker's footprint meets, the footprint, the move expected
+        { "nothing", new RectF(400f, 300f, 80f, 56f), Vector2.Zero },
+        { "the timer, from below", new RectF(600f, 70f, 80f, 56f), new Vector2(0f, 20f) },
+        { "the top edge", new RectF(300f, -20f, 80f, 56f), new Vector2(0f, 28f) },
+        { "the right edge and the pause button", new RectF(1230f, 20f, 80f, 56f), new Vector2(-38f, 70f) },
+        { "the joystick's right side", new RectF(240f, 560f, 80f, 56f), new Vector2(24f, 0f) },
+        { "the objective button's right end", new RectF(236f, 40f, 80f, 56f), new Vector2(8f, 0f) },
+        { "the bottom left corner and the joystick", new RectF(-30f, 700f, 80f, 56f), new Vector2(38f, -288f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Footprints))]
+    public void The_marker_moves_the_shortest_way_inside_the_screen_and_off_the_controls(string meets, RectF footprint, Vector2 expected)
+    {
+        var move = WaypointPlacement.KeepClear(footprint, Screen, 8f, Controls);
+        var moved = footprint.Offset(move.X, move.Y);
+        Assert.True(moved.X >= 8f && moved.Y >= 8f && moved.Right <= Screen.X - 8f && moved.Bottom <= Screen.Y - 8f, $"{meets}: {moved} is not inside the screen.");
+        Assert.All(Controls, c => Assert.False(moved.X < c.Right && moved.Right > c.X && moved.Y < c.Bottom && moved.Bottom > c.Y, $"{meets}: {moved} covers {c}."));
+        Assert.Equal(expected.X, move.X, 0.01f);
+        Assert.Equal(expected.Y, move.Y, 0.01f);
     }
 
     [Fact]

@@ -20,6 +20,11 @@ public sealed class SchoolBuilderTests : IDisposable
         Assert.InRange(renderers.Count, 800, 6000);
         Assert.All(renderers, r => Assert.True(r.IsStatic));
         Assert.InRange(school.Solids.Count, 200, renderers.Count);
+
+        // Nobody walks through a door leaf, a rail or a balustrade.
+        var barriers = renderers.Where(r => r.GameObject.Name is "Door" or "Handrail" or "Handrail Post" or "Stairwell Rail").ToList();
+        Assert.Contains(barriers, r => r.GameObject.Name == "Door");
+        Assert.All(barriers, r => Assert.Contains(r.GameObject, school.Solids));
     }
 
     [Fact]
