@@ -92,10 +92,11 @@ public sealed class AdPlayThroughTests(ITestOutputHelper output) : IDisposable
         play.Manager.TimeOverGameOver();
         Assert.False(ads.bannerView.IsShowing);
         CloseTheAd();
+        Assert.True(ui._LevelFailScreen!.ActiveSelf);
         Game.Seconds(1.5);
 
         // The retry's interstitial comes from the Unity-like network and stays up while the level loads again beneath it.
-        play.Click(GameplayDriver.Button(ui._LevelFailScreen!, "Retry Button"));
+        play.Click(GameplayDriver.Button(ui._LevelFailScreen, "Retry Button"));
         UnityAdsClient.Of(Game.Runtime).Settings.Fill = false;
         Game.Frames(8);
         Assert.Equal("Gameplay", SceneManager.ActiveScene.Name);

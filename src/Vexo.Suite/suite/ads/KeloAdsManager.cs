@@ -229,10 +229,7 @@ public sealed partial class KeloAdsManager : Component
             CrossPromoInterstitial._onAdClosed -= CrossPromoInterstitial__onAdClosed;
         }
 
-        if (GameRuntime.CurrentOrNull is { } runtime)
-        {
-            UnityAdsClient.Of(runtime).RemoveListener(this);
-        }
+        GameRuntime.CurrentOrNull?.FindSystem<UnityAdsClient>()?.RemoveListener(this);
     }
 
     private static bool Present(string? id) => !string.IsNullOrEmpty(id);
