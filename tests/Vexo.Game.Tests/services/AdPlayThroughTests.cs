@@ -35,7 +35,7 @@ public sealed class AdPlayThroughTests(ITestOutputHelper output) : IDisposable
     private List<string> AdRecord() =>
         [.. Game.Log.Lines
             .Where(l => l.StartsWith("KeloLogsManager: KeloAdsManager: Show", StringComparison.Ordinal) || l.EndsWith("not available", StringComparison.Ordinal)
-                || (l.StartsWith("AdMob-like: ", StringComparison.Ordinal) || l.StartsWith("Unity-like: ", StringComparison.Ordinal)) && (l.Contains(" shown for ", StringComparison.Ordinal) || l.Contains(" closed", StringComparison.Ordinal)))
+                || (l.StartsWith("AdMob-like: interstitial", StringComparison.Ordinal) || l.StartsWith("Unity-like: video", StringComparison.Ordinal)) && !l.EndsWith(" ready", StringComparison.Ordinal))
             .Select(l => l.Replace("KeloLogsManager: KeloAdsManager: ", string.Empty, StringComparison.Ordinal))];
 
     /// <summary>Waits until the ad on screen may be closed and clicks its close mark.</summary>
@@ -120,19 +120,28 @@ public sealed class AdPlayThroughTests(ITestOutputHelper output) : IDisposable
             output.WriteLine(line);
         }
 
+        // In test mode both AdMob-like interstitials serve the network's one test unit; the manager's lines tell them apart.
         Assert.Equal(
         [
+            "AdMob-like: interstitial admob-like-test-interstitial loaded",
+            "AdMob-like: interstitial admob-like-test-interstitial loaded",
             "ShowInterstitial(): PlaceholderName PauseBtn Found",
             "AdMob-like: interstitial admob-like-test-interstitial shown for PauseBtn",
             "ShowInterstitial_High(): Adnetwork ADMOB Found",
+            "AdMob-like: interstitial admob-like-test-interstitial failed to load: No fill",
             "AdMob-like: interstitial admob-like-test-interstitial closed",
             "ShowInterstitial(): PlaceholderName GamePlayFail Found",
             "AdMob-like: interstitial admob-like-test-interstitial shown for GamePlayFail",
             "ShowInterstitial(): Adnetwork ADMOB Found",
+            "AdMob-like: interstitial admob-like-test-interstitial failed to load: No fill",
+            "AdMob-like: interstitial admob-like-test-interstitial failed to load: No fill",
             "AdMob-like: interstitial admob-like-test-interstitial closed",
             "ShowInterstitial(): PlaceholderName RetryBtn Found",
             "ShowInterstitial(): Adnetwork UNITY Found",
             "Unity-like: video shown for RetryBtn",
+            "AdMob-like: interstitial admob-like-test-interstitial failed to load: No fill",
+            "AdMob-like: interstitial admob-like-test-interstitial failed to load: No fill",
+            "Unity-like: video failed to load: No fill",
             "Unity-like: video closed: Finished",
             "ShowInterstitial(): PlaceholderName HomeBtn Found",
             "ShowInterstitial(): Adnetwork UNITY Found",
