@@ -35,5 +35,8 @@ internal sealed record CommandLineOptions
     /// <summary>An ads document to check instead of playing, or null.</summary>
     public string? LintAds { get; init; }
 
+    /// <summary>The game plays itself to the level's result and says how it ended.</summary>
+    public bool Autoplay { get; init; }
+
     public bool Help { get; init; }
 }

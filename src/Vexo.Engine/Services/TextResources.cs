@@ -6,7 +6,7 @@ namespace Vexo.Engine.Services;
 public sealed class TextResources
 {
     private readonly List<Assembly> _assemblies = [];
-    private readonly Dictionary<string, string?> _overrides = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> _given = new(StringComparer.Ordinal);
 
     public void AddAssembly(Assembly assembly)
     {
@@ -16,15 +16,22 @@ public sealed class TextResources
         }
     }
 
-    /// <summary>Makes <paramref name="name"/> read as <paramref name="text"/>, or as missing when it is null, whatever the assemblies package.</summary>
-    public void Override(string name, string? text) => _overrides[name] = text;
+    /// <summary>
+    /// Gives the text of <paramref name="name"/> outright, ahead of what any assembly packages (a test's own
+    /// level, say), or makes it read as missing when <paramref name="text"/> is null.
+    /// </summary>
+    public void Set(string name, string? text)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        _given[name] = text;
+    }
 
-    /// <summary>The resource's text, or null when no assembly packages one by that name.</summary>
+    /// <summary>The text given by <see cref="Set"/>, else the resource's, or null when no assembly packages one by that name.</summary>
     public string? Load(string name)
     {
-        if (_overrides.TryGetValue(name, out var text))
+        if (_given.TryGetValue(name, out var given))
         {
-            return text;
+            return given;
         }
 
         foreach (var assembly in _assemblies)

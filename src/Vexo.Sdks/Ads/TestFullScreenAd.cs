@@ -121,6 +121,7 @@ public sealed class TestFullScreenAd : Component
                 _warning!.GameObject.SetActive(false);
                 _countdown!.Text = "Reward earned: you can close the ad now";
                 _countdown.Color = TestAdLook.Earned;
+                UiFocusable.Of(CloseButton).CanFocus = true;
                 _rewarded?.Invoke();
             }
             else if (!IsRewardEarned && left != _shownSeconds)
@@ -167,6 +168,10 @@ public sealed class TestFullScreenAd : Component
         Fill(close.Transform, "Mark").AddComponent<UiCloseMark>();
         CloseButton = close.AddComponent<UiButton>();
         CloseButton.OnClick.AddListener(Close);
+
+        // The keys reach the close mark once it may be used: the focus lands on it as it shows, so Enter
+        // closes. A rewarded video's early close is left to Escape, so that Enter never forfeits a reward.
+        UiFocusable.Of(CloseButton).CanFocus = Kind != TestAdKind.Rewarded;
 
         if (Kind == TestAdKind.Rewarded)
         {

@@ -54,7 +54,7 @@ public sealed class AdPlayThroughTests(ITestOutputHelper output) : IDisposable
     public void From_the_splash_through_a_failure_and_a_completion_the_log_records_each_placement_and_what_each_network_answered()
     {
         Game.AdsFill = true;
-        Game.Runtime.App.TextResources.Override(KeloConstants.FILE_PATH_ADSDATA, PackagedDocumentWithoutPacing());
+        Game.Runtime.App.TextResources.Set(KeloConstants.FILE_PATH_ADSDATA, PackagedDocumentWithoutPacing());
         VexoConstants.TestSetUnlockedLevels(14, 0);
         var menus = new MenusDriver(Game);
         _suite.ToMenus();

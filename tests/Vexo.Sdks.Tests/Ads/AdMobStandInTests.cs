@@ -135,6 +135,28 @@ public sealed class AdMobStandInTests : IDisposable
         Assert.Equal(heard, _heard);
     }
 
+    [Theory]
+    [InlineData(false, Key.Enter, new[] { "opening", "closed" })]
+    [InlineData(true, Key.Escape, new[] { "opening", "closed" })]
+    [InlineData(true, Key.Enter, new[] { "opening", "reward 10 coins", "closed" })]
+    public void The_keys_close_a_test_ad_once_it_may_close_and_Enter_never_forfeits_a_reward(bool rewarded, Key key, string[] heard)
+    {
+        AdMobFullScreenAd ad = rewarded ? Loaded(new RewardedAd("unit?video=2")) : Loaded(new InterstitialAd("unit"));
+        ad.Show();
+        var shown = Assert.Single(ad.Showing);
+        Frame();
+        Press(Key.Enter);
+        Assert.True(shown.IsOpen);
+        if (key == Key.Enter)
+        {
+            Seconds(2.1);
+        }
+
+        Press(key);
+        Assert.False(shown.IsOpen);
+        Assert.Equal(heard, _heard);
+    }
+
     [Fact]
     public void A_rewarded_video_asked_to_show_before_it_loaded_says_so()
     {

@@ -59,7 +59,7 @@ public sealed class AdsDocumentTests : IAsyncLifetime
         using var game = new SuiteGame(_server.BaseAddress);
         if (outcome.Default.Replaced)
         {
-            game.Runtime.App.TextResources.Override(KeloConstants.FILE_PATH_ADSDATA, outcome.Default.Text);
+            game.Runtime.App.TextResources.Set(KeloConstants.FILE_PATH_ADSDATA, outcome.Default.Text);
         }
 
         game.Settle();
