@@ -56,6 +56,13 @@ public sealed class GameplayDriver
     /// <summary>Degrees off the way ahead beyond which the driver stops and turns before walking on.</summary>
     private const float WalkWithin = 75f;
 
+    /// <summary>Puts the player at <paramref name="position"/> facing <paramref name="facing"/>, standing still with the camera behind it.</summary>
+    public void StandAt(Vector3 position, Quaternion facing)
+    {
+        Player.Transform.SetPositionAndRotation(position, facing);
+        Player.GetComponent<BasicBehaviourMobile>()!.Placed();
+    }
+
     /// <summary>The waypoint marker of the scene.</summary>
     public WaypointMarker Marker => GameObject.FindObjectOfType<WaypointMarker>() ?? throw new InvalidOperationException("No waypoint marker.");
 

@@ -1,0 +1,60 @@
+using Vexo.Engine.Animation;
+using Vexo.Engine.Core;
+using Vexo.Engine.Navigation;
+using Vexo.Engine.Physics;
+using Vexo.Game.gameplay;
+using Vexo.Game.progress;
+
+namespace Vexo.Game.characters;
+
+/// <summary>
+/// A pursuer: runs after the player on the walking ways and fails the level when the player touches its
+/// trigger volume (the gameplay manager shows the failure once, however often it is caught).
+/// </summary>
+public sealed class ChasePlayer : Component
+{
+    private static readonly int SpeedId = Animator.StringToHash("speed");
+
+    public VexoGamePlayManager? _VexoGamePlayManager;
+
+    /// <summary>The player, taken at start.</summary>
+    public GameObject? target;
+
+    public NavAgent? agent;
+
+    public Animator? anim;
+
+    protected override void Start()
+    {
+        anim = GetComponent<Animator>();
+        agent = GetComponent<NavAgent>();
+        _VexoGamePlayManager ??= VexoGamePlayManager.instance;
+        target = _VexoGamePlayManager?._TPPlayer;
+        if (target is not null)
+        {
+            agent?.SetDestination(target.Transform.Position);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (agent is null)
+        {
+            return;
+        }
+
+        anim?.SetFloat(SpeedId, agent.Velocity.Length());
+        if (target.Exists())
+        {
+            agent.SetDestination(target.Transform.Position);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.CompareTag(VexoConstants.kTagPlayer))
+        {
+            _VexoGamePlayManager?.TimeOverGameOver();
+        }
+    }
+}
