@@ -20,7 +20,7 @@ public sealed class wallDetcZ : Component
     /// <summary>How far behind the parent the point rests with nothing in the way, in metres.</summary>
     public float distance = 5f;
 
-    /// <summary>The layers that count as walls (none by default).</summary>
+    /// <summary>The layers that count as walls (none by default); trigger volumes are never walls.</summary>
     public int lineOfSightMask;
 
     /// <summary>Rate (per second) at which the point eases to where it belongs.</summary>
@@ -42,5 +42,5 @@ public sealed class wallDetcZ : Component
 
     /// <summary>How far from <paramref name="origin"/> along <paramref name="dir"/> the way is clear, up to <see cref="distance"/>.</summary>
     private float AdjustLineOfSight(Vector3 origin, Vector3 dir) =>
-        Physics.Raycast(origin, dir, out var hit, distance, lineOfSightMask) ? hit.Distance : distance;
+        Physics.Raycast(origin, dir, out var hit, distance, lineOfSightMask, QueryTriggerInteraction.Ignore) ? hit.Distance : distance;
 }

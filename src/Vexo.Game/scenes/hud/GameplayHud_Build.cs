@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Input;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
@@ -68,6 +69,32 @@ public sealed partial class GameplayHud
         {
             Waypoint.KeepClearOf.Add(control!);
         }
+
+        BuildActionButtons(main.Transform);
+    }
+
+    /// <summary>Jump, sprint and aim at the bottom right, above the look area, each shown where the level offers it.</summary>
+    private void BuildActionButtons(Transform main)
+    {
+        var holder = Fill(main, "Action Buttons");
+        var buttons = new (string Input, HudIconKind Icon, Vector2 At, float Size)[]
+        {
+            (InputNames.Jump, HudIconKind.Jump, new Vector2(-56f, 44f), 116f),
+            (InputNames.Sprint, HudIconKind.Sprint, new Vector2(-196f, 44f), 92f),
+            (InputNames.Aim, HudIconKind.Aim, new Vector2(-56f, 184f), 92f),
+        };
+        foreach (var (input, icon, at, size) in buttons)
+        {
+            var button = GlassButton(holder.Transform, $"{input} Button", string.Empty, icon, BottomRight, at, new Vector2(size, size));
+            button.GetComponent<UiImage>()!.CornerRadius = size / 2f;
+            var feed = holder.AddComponent<HudInputButton>();
+            feed.input = input;
+            feed.face = button.GameObject;
+        }
+
+        // The marker keeps out of the whole cluster, not of each button in turn (it would be pushed from one into the next).
+        var area = Rect(holder.Transform, "Action Buttons Area", BottomRight, new Vector2(-56f, 44f), new Vector2(232f, 232f));
+        Waypoint.KeepClearOf.Add(area.GetComponent<UiRect>()!);
     }
 
     /// <summary>The pause button of conversations and cutscenes, where the HUD's stands, above the activities' interfaces.</summary>

@@ -33,6 +33,7 @@ public sealed partial class LevelObjectsBuilder
         // Staged first, so the cameras are placed with everyone already facing each other.
         var staging = root.AddComponent<DialogStaging>();
         var dialog = root.AddComponent<DialogSystem>();
+        root.AddComponent<DialogJaws>();
         dialog.camera = _player.Camera;
         // A little above eye height, looking down at the chest: the speaker, not the sky behind.
         dialog.camera_y_value = 1.7f;

@@ -30,6 +30,9 @@ public sealed class PlayerBuilder
     /// </summary>
     public const float TurnSmoothing = 0.2f;
 
+    /// <summary>How far behind the player someone following it walks, in metres.</summary>
+    public const float FollowDistance = 1.6f;
+
     /// <summary>The highest step the player climbs by walking into it, in metres (a stair's rise is 0.21 m).</summary>
     public const float StepHeight = 0.3f;
 
@@ -60,6 +63,9 @@ public sealed class PlayerBuilder
 
     /// <summary>The player's rigid body, moved by the animation's root motion.</summary>
     public Rigidbody Body { get; private set; } = null!;
+
+    /// <summary>A point a little behind the player, kept in front of the walls behind it, for someone who follows the player.</summary>
+    public Transform FollowPoint { get; private set; } = null!;
 
     /// <summary>The visible model's animator (the chosen character's).</summary>
     public Animator Animator => Players[PlayerIndex].GetComponent<Animator>()!;
@@ -97,6 +103,12 @@ public sealed class PlayerBuilder
         b.Movement = player.AddComponent<PlayerMovementController>();
         b.BuildCarriedItems(player.Transform);
         player.AddComponent<VEPlayerTriggerHandler>();
+        var anchor = SceneKit.Group("Follow Anchor", player.Transform, new Vector3(0f, 1f, 0f));
+        var point = SceneKit.Group("Follow Point", anchor.Transform, new Vector3(0f, 0f, -FollowDistance));
+        var keepOut = point.AddComponent<wallDetcZ>();
+        keepOut.distance = FollowDistance;
+        keepOut.lineOfSightMask = ~(1 << PlayerLayer);
+        b.FollowPoint = point.Transform;
 
         var follow = SceneKit.Group("Follow Camera", null, position + new Vector3(0f, 2f, -3f));
         follow.Layer = PlayerLayer;
@@ -139,6 +151,7 @@ public sealed class PlayerBuilder
             rig.GameObject.Layer = PlayerLayer;
             var animator = rig.GameObject.AddComponent<Animator>();
             animator.Controller = controller;
+            TalkingJaw.Fit(rig);
             animator.ApplyRootMotion = true;
             animator.RootMotionBody = Body;
             rig.GameObject.SetActive(i == PlayerIndex);
