@@ -44,9 +44,14 @@ public sealed class JawMovment : Component
             step = check == 1 ? lipsingSpeed : -lipsingSpeed;
         }
 
-        if (z >= minValue && z <= maxValue && minValue < maxValue)
+        // Never past the limit it moves towards (an angle read a hair beyond a limit still counts as at it).
+        if (step > 0f && z < maxValue)
         {
-            step = Math.Clamp(z + step, minValue, maxValue) - z;
+            step = MathF.Min(z + step, maxValue) - z;
+        }
+        else if (step < 0f && z > minValue)
+        {
+            step = MathF.Max(z + step, minValue) - z;
         }
 
         Transform.LocalRotation *= Angles.Euler(0f, 0f, step);

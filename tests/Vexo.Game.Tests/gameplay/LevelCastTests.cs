@@ -125,6 +125,22 @@ public sealed class LevelCastTests : IDisposable
     }
 
     [Fact]
+    public void A_walker_sent_upstairs_finds_its_way_up_the_stairs_to_the_classroom()
+    {
+        _play.Load(14);
+        var walker = new GameObject("Walker");
+        walker.Transform.Position = Game.content.school.SchoolLayout.Place("Lobby").Position;
+        var agent = walker.AddComponent<Engine.Navigation.NavAgent>();
+        agent.Speed = 3f;
+        var goal = Game.content.school.SchoolLayout.Place("ClassUpstairs").Position;
+        Assert.True(agent.SetDestination(goal));
+        Assert.Contains(agent.PathCorners, c => c.Y > 1f && c.Y < 2.5f);
+
+        _game.Seconds(40);
+        Assert.True(Vector3.Distance(walker.Transform.Position, goal) < 0.5f, $"The walker stopped at {walker.Transform.Position}.");
+    }
+
+    [Fact]
     public void In_a_dialog_the_speakers_mouth_moves_and_the_others_stay_shut()
     {
         _play.Load(0);
