@@ -36,7 +36,7 @@ public sealed class PlayerDemo : Component
                 VirtualInput.Press(InputNames.Sprint);
                 break;
             case "Fly":
-                // Take off, fly steeply up out of the room, then level off and fly on above it.
+                // Take off, fly steeply up out of the room, then glide down over it, looking down on it.
                 if (_time < 0.1f)
                 {
                     VirtualInput.Press(InputNames.Fly);
@@ -46,7 +46,7 @@ public sealed class PlayerDemo : Component
                     VirtualInput.Release(InputNames.Fly);
                 }
 
-                VirtualInput.SetAxis(InputNames.AnalogY, _time is > 0.3f and < 0.55f ? 0.6f : _time is > 1.2f and < 1.45f ? -0.6f : 0f);
+                VirtualInput.SetAxis(InputNames.AnalogY, _time is > 0.3f and < 0.55f ? 0.6f : _time is > 1.2f and < 1.55f ? -0.6f : 0f);
                 VirtualInput.SetAxis(InputNames.Vertical, _time > 0.5f ? 1f : 0f);
                 break;
             case "Aim":
