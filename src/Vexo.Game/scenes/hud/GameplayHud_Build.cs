@@ -21,6 +21,9 @@ public sealed partial class GameplayHud
         var hud = new GameplayHud();
         var canvas = Canvas("Gameplay UI");
         var root = canvas.Transform;
+
+        // The keys and the gamepad reach this scene's screens only: the HUD's own buttons have keys of their own, and walking keys never move a focus.
+        canvas.AddComponent<UiFocusScope>();
         hud.Manager = canvas.AddComponent<VexoGamePlayUIManager>();
 
         hud.BuildMainHud(root);
@@ -60,6 +63,7 @@ public sealed partial class GameplayHud
         chip.Color = Palette.Accent;
         chip.Detail = Color.White;
         objective.OnClick.AddListener(Manager.ObjectiveButtonClick);
+        UiFocusable.Of(objective).CanFocus = false;
         Manager.objectiveBtn = objective.GameObject;
 
         var pause = GlassButton(main.Transform, "Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
@@ -70,18 +74,27 @@ public sealed partial class GameplayHud
             Waypoint.KeepClearOf.Add(control!);
         }
 
+        UiFocusable.Of(pause).CanFocus = false;
+        KeyCap(pause.Transform, "Pause Key", Bottom, new Vector2(0f, -38f), new Vector2(72f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.Pause)));
+
+        // What the keyboard does, at the bottom right where the on-screen controls leave room.
+        KeyCap(main.Transform, "Keys Hint", BottomRight, new Vector2(-24f, 20f), new Vector2(420f, 36f), KeyHint.OnFoot);
+
         BuildActionButtons(main.Transform);
     }
 
-    /// <summary>Jump, sprint and aim at the bottom right, above the look area, each shown where the level offers it.</summary>
+    /// <summary>How far up from the bottom the jump, sprint and aim buttons start: above the keys hint.</summary>
+    private const float ActionButtonsBottom = 72f;
+
+    /// <summary>Jump, sprint and aim at the bottom right, above the keys hint and the look area, each shown where the level offers it.</summary>
     private void BuildActionButtons(Transform main)
     {
         var holder = Fill(main, "Action Buttons");
         var buttons = new (string Input, HudIconKind Icon, Vector2 At, float Size)[]
         {
-            (InputNames.Jump, HudIconKind.Jump, new Vector2(-56f, 44f), 116f),
-            (InputNames.Sprint, HudIconKind.Sprint, new Vector2(-196f, 44f), 92f),
-            (InputNames.Aim, HudIconKind.Aim, new Vector2(-56f, 184f), 92f),
+            (InputNames.Jump, HudIconKind.Jump, new Vector2(-56f, ActionButtonsBottom), 116f),
+            (InputNames.Sprint, HudIconKind.Sprint, new Vector2(-196f, ActionButtonsBottom), 92f),
+            (InputNames.Aim, HudIconKind.Aim, new Vector2(-56f, ActionButtonsBottom + 140f), 92f),
         };
         foreach (var (input, icon, at, size) in buttons)
         {
@@ -93,7 +106,7 @@ public sealed partial class GameplayHud
         }
 
         // The marker keeps out of the whole cluster, not of each button in turn (it would be pushed from one into the next).
-        var area = Rect(holder.Transform, "Action Buttons Area", BottomRight, new Vector2(-56f, 44f), new Vector2(232f, 232f));
+        var area = Rect(holder.Transform, "Action Buttons Area", BottomRight, new Vector2(-56f, ActionButtonsBottom), new Vector2(232f, 232f));
         Waypoint.KeepClearOf.Add(area.GetComponent<UiRect>()!);
     }
 
@@ -103,6 +116,8 @@ public sealed partial class GameplayHud
         var holder = Fill(root, "Scene Pause");
         var pause = GlassButton(holder.Transform, "Scene Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
         pause.OnClick.AddListener(Manager.PauseBtnClicked);
+        UiFocusable.Of(pause).CanFocus = false;
+        KeyCap(pause.Transform, "Pause Key", Bottom, new Vector2(0f, -38f), new Vector2(72f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.Pause)));
         pause.GameObject.SetActive(false);
         holder.AddComponent<ScenePauseButton>().Button = pause.GameObject;
     }
