@@ -100,6 +100,9 @@ public sealed partial class GameplayHud
         {
             var button = GlassButton(holder.Transform, $"{input} Button", string.Empty, icon, BottomRight, at, new Vector2(size, size));
             button.GetComponent<UiImage>()!.CornerRadius = size / 2f;
+
+            // Touch controls, held rather than pressed: the keyboard's focus and Enter leave them alone.
+            UiFocusable.Of(button).CanFocus = false;
             var feed = holder.AddComponent<HudInputButton>();
             feed.input = input;
             feed.face = button.GameObject;
