@@ -22,6 +22,8 @@ internal static class CommandLine
                               splash: the level to choose in the menus
           --autoplay          the game plays itself, as a player would, to the level's result; prints
                               "Autoplay: level N complete in S s" (exit 0) or "... failed: REASON" (exit 1)
+          --stand-still       with --autoplay: play every step but walk nowhere (a pursuer catches the player,
+                              a rival wins the race, the clock runs out)
           --show NAME         show the scene's object NAME at start (a menu screen, say); repeatable
           --hide NAME         hide the scene's object NAME at start; repeatable
           --stats             at exit print frame and busy time percentiles, draw calls, bytes allocated
@@ -32,6 +34,8 @@ internal static class CommandLine
           --suite-server URL  fetch the service suite's documents from URL for every server domain
                               (https, or http for a loopback address such as http://127.0.0.1:8080/)
           --uncapped          window: draw as fast as possible, ignoring the frame-rate target (for measuring)
+          --lint-ads FILE     check an ads document: list every value the game would read as something else
+                              (exit 0 when there is none, 1 with the list), then exit without playing
           --help              show this help
         """;
 
@@ -65,6 +69,9 @@ internal static class CommandLine
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--stand-still":
+                    options = options with { StandStill = true };
                     break;
                 case "--frames":
                     if (!TryInt(args, ref i, arg, 1, int.MaxValue, out var frames, out error))
@@ -120,6 +127,14 @@ internal static class CommandLine
 
                     options = options with { SuiteServer = address };
                     break;
+                case "--lint-ads":
+                    if (!TryText(args, ref i, arg, out var document, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { LintAds = document };
+                    break;
                 case "--scene":
                     if (!TryText(args, ref i, arg, out var scene, out error))
                     {
@@ -137,6 +152,12 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs the window; it cannot be used with --headless";
+            return null;
+        }
+
+        if (options.StandStill && !options.Autoplay)
+        {
+            error = "--stand-still needs --autoplay";
             return null;
         }
 

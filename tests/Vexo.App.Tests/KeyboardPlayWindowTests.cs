@@ -46,14 +46,17 @@ public sealed partial class KeyboardPlayWindowTests : IDisposable
             WaitFor("Scene loaded: Menus", game);
             Thread.Sleep(3000);
 
-            // Play (the focus starts there), Next on the level screen, Start on the character screen.
-            foreach (var _ in Enumerable.Range(0, 3))
+            // Play (the focus starts there), Next on the level screen, Start on the character screen; the test
+            // interstitial that Play brings up takes Enter too once its close mark shows.
+            var menus = Stopwatch.StartNew();
+            while (!ReadLog().Contains("Scene loaded: Gameplay", StringComparison.Ordinal) && menus.Elapsed < Patience)
             {
                 Keys("key Return");
                 Thread.Sleep(2000);
             }
 
             WaitFor("Scene loaded: Gameplay", game);
+            Assert.Contains("interstitial admob-like-test-interstitial closed", ReadLog(), StringComparison.Ordinal);
             var atStart = Steps();
 
             // The task message closes by itself; W walks to the gate ahead, where a cutscene starts.

@@ -92,10 +92,7 @@ public sealed class LevelManager : Component
                 manager.MainUION();
             }
 
-            if (manager.firstPersonController is not null)
-            {
-                manager.firstPersonController.Enabled = !still;
-            }
+            manager.SetPlayerControl(!still);
 
             // In the car, the car's controls take the same turns as the walking's.
             if (SwitchState.instance?.Car is { } car)

@@ -116,22 +116,10 @@ public sealed class AlertBoxTests : IDisposable
     private void Click(UiButton button)
     {
         Frame();
-        var at = button.GetComponent<UiRect>()!.ScreenRect.Center;
-        _runtime.Input.PushPointer(at);
-        Frame();
-        _runtime.Input.PushMouseButton(MouseButton.Left, true);
-        Frame();
-        _runtime.Input.PushMouseButton(MouseButton.Left, false);
-        Frame();
+        _runtime.ClickAt(button.GetComponent<UiRect>()!.ScreenRect.Center);
     }
 
-    private void Press(Key key)
-    {
-        _runtime.Input.PushKey(key, true);
-        Frame();
-        _runtime.Input.PushKey(key, false);
-        Frame();
-    }
+    private void Press(Key key) => _runtime.Press(key);
 
     private void Frame() => _runtime.RunFrame(1 / 60.0);
 }
