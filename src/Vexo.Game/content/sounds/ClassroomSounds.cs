@@ -1,0 +1,63 @@
+using Vexo.Engine.Audio;
+using Vexo.Engine.Audio.Synthesis;
+
+namespace Vexo.Game.content.sounds;
+
+/// <summary>
+/// The classroom's action sounds: three knocks on a wooden door, a pencil scribbling along a few lines,
+/// and chalk tapping and squeaking on a blackboard. Each a second or two.
+/// </summary>
+internal static class ClassroomSounds
+{
+    public static AudioClip Knock(Synthesizer s)
+    {
+        var buffer = s.Buffer(1.3);
+        var noise = new NoiseSource(1717);
+        var wood = new Instrument(Waveform.Sine, Envelope.Struck(0.09, 0.001));
+        double[] raps = [0.05, 0.3, 0.55];
+        foreach (var t in raps)
+        {
+            // A hollow thud of the door panel with the knuckle's click on top.
+            s.AddNote(buffer, t, 0.09, 190, wood, 0.45f, glideTo: 150);
+            s.AddNoise(buffer, t, 0.05, Envelope.Struck(0.05, 0.001), 0.35f, new Resonator(420, 3, s.SampleRate), noise);
+            s.AddNoise(buffer, t, 0.02, Envelope.Struck(0.02, 0.0005), 0.12f, new Resonator(2100, 2, s.SampleRate), noise);
+        }
+
+        Mixing.Apply(buffer, new Reverb(0.35f, 0.15f, s.SampleRate));
+        return s.Finish(GameSounds.ActionSound("knock"), buffer, 0.75f, 0.85f, loop: false);
+    }
+
+    public static AudioClip Scribble(Synthesizer s)
+    {
+        var buffer = s.Buffer(1.8);
+        var noise = new NoiseSource(2024);
+        for (var i = 0; i < 7; i++)
+        {
+            // Strokes of uneven length, each a soft scratch with a rising or falling edge.
+            var t = 0.05 + (i * 0.22);
+            var held = i % 3 == 2 ? 0.08 : 0.16;
+            s.AddNoise(buffer, t, held, new Envelope(0.02, 0.04, 0.7, 0.04), 0.4f, new Resonator(3200 + (i % 2 * 700), 1.2, s.SampleRate), noise);
+        }
+
+        return s.Finish(GameSounds.ActionSound("scribble"), buffer, 0.55f, 0.85f, loop: false);
+    }
+
+    public static AudioClip Chalk(Synthesizer s)
+    {
+        var buffer = s.Buffer(1.5);
+        var noise = new NoiseSource(88);
+        var tap = new Instrument(Waveform.Sine, Envelope.Struck(0.05, 0.001));
+        double[] taps = [0.05, 0.2, 0.7];
+        foreach (var t in taps)
+        {
+            s.AddNote(buffer, t, 0.05, 900, tap, 0.2f, glideTo: 700);
+            s.AddNoise(buffer, t, 0.04, Envelope.Struck(0.04, 0.001), 0.3f, new Resonator(1600, 2, s.SampleRate), noise);
+        }
+
+        // One line drawn across the board between the taps: a dry scrape with a faint squeak.
+        s.AddNoise(buffer, 0.32, 0.32, new Envelope(0.03, 0.1, 0.6, 0.05), 0.3f, new Resonator(2400, 1.5, s.SampleRate), noise);
+        s.AddNote(buffer, 0.36, 0.18, 2900, new Instrument(Waveform.Triangle, new Envelope(0.03, 0.05, 0.5, 0.05)), 0.03f, glideTo: 3100);
+        Mixing.Apply(buffer, new Reverb(0.4f, 0.15f, s.SampleRate));
+        return s.Finish(GameSounds.ActionSound("chalk"), buffer, 0.6f, 0.85f, loop: false);
+    }
+}
