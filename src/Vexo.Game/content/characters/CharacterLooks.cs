@@ -25,6 +25,7 @@ public static class CharacterLooks
         ["teacher2"] = new() { Skin = Palette.SkinTan, Hair = Palette.HairGrey, HairStyle = HairStyle.Short, Shirt = Palette.ShirtPale, Jacket = Palette.SuitGrey, Accent = Palette.CobaltTie, Lower = Palette.SuitGrey, Glasses = true, Height = 1.8f },
         ["principal"] = new() { Hair = Palette.HairSilver, HairStyle = HairStyle.Short, Shirt = Palette.White, Jacket = Palette.Shoes, Accent = Palette.WineTie, Lower = Palette.Shoes, Glasses = true, Height = 1.78f },
         ["guard"] = new() { Skin = Palette.SkinBronze, Hair = Palette.HairCoal, HairStyle = HairStyle.Cap, Shirt = Palette.GuardBlue, Lower = Palette.Tyre, Accent = Palette.Blazer, Height = 1.82f },
+        ["librarian"] = new() { Skin = Palette.SkinDeep, Hair = Palette.HairSilver, HairStyle = HairStyle.Bun, Shirt = Palette.ShirtPale, Jacket = Palette.Sage, Lower = Palette.PlumSkirt, LowerKind = LowerBodyKind.Skirt, Glasses = true, Height = 1.65f },
     };
 
     /// <summary>The look of a name; an unknown name gets the plain student look.</summary>
