@@ -4,7 +4,7 @@ using Vexo.Bench.Window;
 
 // Runs the benchmarks named on the command line (or offers a menu): dotnet run -c Release --project bench/Vexo.Bench -- --filter '*'
 // "window DIR [QUALITY]" draws the school in a real window instead and writes pictures and frame statistics.
-// "promotion [APPS] [window]" measures the main menu with the cross-promotion icon and banner turning.
+// "promotion [APPS] [window]" starts the game at its splash and measures the main menu with the cross-promotion icon (and the hidden banner) turning.
 if (args is ["window", .. var rest])
 {
     return WindowRun.Run(rest);

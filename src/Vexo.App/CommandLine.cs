@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vexo.Game.progress;
 using Vexo.suite.common;
 
 namespace Vexo.App;
@@ -17,7 +18,10 @@ internal static class CommandLine
           --screenshot FILE   write a PNG of the last frame (window only)
           --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
           --scene NAME        start at scene NAME instead of "Splash"
-          --level N           with --scene Gameplay: play level index N (0-29)
+          --level N           with --scene Gameplay: play level index N (0-29); with --autoplay from the
+                              splash: the level to choose in the menus
+          --autoplay          the game plays itself, as a player would, to the level's result; prints
+                              "Autoplay: level N complete in S s" (exit 0) or "... failed: REASON" (exit 1)
           --show NAME         show the scene's object NAME at start (a menu screen, say); repeatable
           --hide NAME         hide the scene's object NAME at start; repeatable
           --stats             at exit print frame and busy time percentiles, draw calls, bytes allocated
@@ -58,6 +62,9 @@ internal static class CommandLine
                     break;
                 case "--screen-probe":
                     options = options with { ScreenProbe = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
                     break;
                 case "--frames":
                     if (!TryInt(args, ref i, arg, 1, int.MaxValue, out var frames, out error))
@@ -133,8 +140,17 @@ internal static class CommandLine
             return null;
         }
 
+        if (options.Autoplay && options.Scene is { } start && !AutoplayScenes.Contains(start))
+        {
+            error = $"--autoplay starts at the {AutoplayScenes[0]}, {AutoplayScenes[1]} or {AutoplayScenes[2]} scene, not '{start}'";
+            return null;
+        }
+
         return options;
     }
+
+    /// <summary>The scenes a self-playing run can start at.</summary>
+    private static readonly string[] AutoplayScenes = [VexoConstants.SceneNames.SPLASH, VexoConstants.SceneNames.MENUS, VexoConstants.SceneNames.GAMEPLAY];
 
     private static bool TryText(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
     {

@@ -8,6 +8,7 @@ using Vexo.Engine.Scenes;
 using Vexo.Engine.Storage;
 using Vexo.Engine.UI;
 using Vexo.Game;
+using Vexo.Game.autoplay;
 using Vexo.Game.frontend;
 using Vexo.Game.gameplay.hud;
 using Vexo.Game.progress;
@@ -103,6 +104,7 @@ internal static class GameLauncher
         }
 
         using var probe = options.ScreenProbe ? ScreenProbe.Install(runtime) : null;
+        using var autoplay = options.Autoplay ? StartAutoplay(runtime, options) : null;
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
         _ = StartupWarmUp.Start(runtime, VexoSessionManager._selectedLvl);
         var host = options.Headless ? new HeadlessHost() : windowHost();
@@ -130,7 +132,33 @@ internal static class GameLauncher
             WindowSize.Write(runtime.Store, runtime.ScreenSize);
         }
 
-        return code;
+        return autoplay is not null && code == 0 ? ReportAutoplay(autoplay, runtime) : code;
+    }
+
+    /// <summary>Seconds the level's result stays in the window before a self-playing run closes it.</summary>
+    public const double AutoplayLingerSeconds = 3;
+
+    // In the window it plays at a pace a watcher can follow and leaves the result up a moment.
+    private static Autoplayer StartAutoplay(GameRuntime runtime, CommandLineOptions options)
+    {
+        var autoplay = Autoplayer.Install(runtime, new AutoplayOptions
+        {
+            Level = options.Level,
+            Pace = options.Headless ? AutoplayPace.Brisk : AutoplayPace.Watchable,
+            LingerSeconds = options.Headless ? 0 : AutoplayLingerSeconds,
+        });
+        autoplay.Finished += _ => runtime.App.Quit();
+        return autoplay;
+    }
+
+    private static int ReportAutoplay(Autoplayer autoplay, GameRuntime runtime)
+    {
+        var frames = runtime.Time.Frame.FrameCount;
+        var outcome = autoplay.Outcome ?? new AutoplayOutcome(autoplay.Level ?? -1, false, $"the run ended after {frames} frames, before the level's result (at {autoplay.Stage})", runtime.Time.Frame.UnscaledTime, frames);
+        Console.Out.WriteLine(outcome.Line);
+        Console.Out.WriteLine($"Autoplay: {outcome.Frames} frames, {outcome.Seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s of game time");
+        Log.Debug(outcome.Line);
+        return outcome.ExitCode;
     }
 
     // After the window opened: the work started in the background has had that long to get ready.

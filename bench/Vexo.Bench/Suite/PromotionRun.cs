@@ -8,7 +8,6 @@ using Vexo.Engine.Raylib;
 using Vexo.Engine.Runtime;
 using Vexo.Engine.Scenes;
 using Vexo.Engine.UI;
-using Vexo.Game.look;
 using Vexo.Game.scenes;
 using Vexo.suite.common;
 using Vexo.suite.crosspromo;
@@ -17,7 +16,8 @@ using suiteserver::Vexo.SuiteServer;
 namespace Vexo.Bench.Suite;
 
 /// <summary>
-/// The game's main menu with the cross-promotion icon turning (the banner turns hidden), against the local server's
+/// The game from its splash to the main menu with the cross-promotion icon turning (the banner turns hidden) and the
+/// new-games corner turning, against the local server's
 /// sample content with <c>APPS</c> promoted apps (default 10):
 /// <c>dotnet run -c Release --project bench/Vexo.Bench -- promotion [APPS] [window [PNG]]</c>.
 /// Headless it steps a 1/60 s clock and reports, apart, the managed bytes of the frames between two
@@ -43,25 +43,16 @@ internal static class PromotionRun
             using var suite = KeloSuite.Install(runtime, new KeloSuiteOptions { ServerOverride = server.BaseAddress });
             runtime.Scenes.Register(VexoScenes.BuildList());
 
-            // The suite's objects as the splash holds them, then the menus.
-            runtime.Scenes.LoadImmediately(new SceneBuilder("Splash", _ =>
-            {
-                SchoolTheme.Apply();
-                KeloSuite.CreateRootObject();
-            }));
-            runtime.RunFrame(1 / 60.0);
-            runtime.Scenes.LoadImmediately("Menus");
+            // The game's own start: the splash makes the suite's objects and opens the menus, whose start places the icon.
             var before = Process.GetCurrentProcess().PeakWorkingSet64;
+            runtime.Scenes.LoadImmediately("Splash");
             if (!WaitForContent(runtime))
             {
-                Console.Error.WriteLine("The promotions did not arrive within 30 s.");
+                Console.Error.WriteLine("The menus and the promotions were not there within 30 s.");
                 return 1;
             }
 
-            // What the main menu does as it opens.
             var icon = CrossPromoClientController.Instance!;
-            icon.HideIcons();
-            icon.ShowIcons(ScreeName.MainMenu);
             Console.WriteLine($"{apps} promoted apps, {TextureBytes() / (1024.0 * 1024.0):F1} MiB of decoded pictures");
             if (window)
             {
@@ -85,7 +76,7 @@ internal static class PromotionRun
         while (clock.Elapsed < TimeSpan.FromSeconds(30))
         {
             runtime.RunFrame(1 / 60.0);
-            if (CrossPromoClientController.Instance is { HasContent: true } && CrossPromoBanner.Instance is { HasContent: true }
+            if (SceneManager.ActiveScene.Name == "Menus" && CrossPromoClientController.Instance is { HasContent: true } && CrossPromoBanner.Instance is { HasContent: true }
                 && CrossPromoInterstitial.Instance?.isLoaded() == true && GameObject.FindObjectOfType<CrossPromotionServerController>() is { IsIdle: true })
             {
                 return true;

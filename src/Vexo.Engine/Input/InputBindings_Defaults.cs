@@ -37,6 +37,7 @@ public sealed partial class InputBindings
         Button(InputNames.AimShoulder, [Key.Tab], [], [GamepadButton.RightStick]),
         Button(InputNames.Submit, [Key.Enter], [], [GamepadButton.South]),
         Button(InputNames.Cancel, [Key.Escape], [], [GamepadButton.East]),
+        Button(InputNames.Action, [Key.E], [], [GamepadButton.West]),
     ];
 
     private static ActionBinding Button(string name, Key[] keys, MouseButton[] mouse, GamepadButton[] pad) => new(name)

@@ -44,6 +44,13 @@ public sealed class InputDevices
 
     public bool WasMouseReleased(MouseButton button) => MouseButtons.WasReleased((int)button);
 
+    /// <summary>
+    /// Raised at each frame start just before the queued events apply, after the window's own were queued:
+    /// a script that plays through the devices (a player's pointer and keys) pushes its events here, so in a
+    /// window they come after the real pointer's and are the frame's last word.
+    /// </summary>
+    public event Action? FrameStarting;
+
     // ---- Provider side: the backend and tests push events ----
 
     public void PushKey(Key key, bool down) => _queue.Enqueue(new InputEvent(InputEventKind.Key, (int)key, down, default));
@@ -75,6 +82,7 @@ public sealed class InputDevices
         Keys.BeginFrame(frame);
         MouseButtons.BeginFrame(frame);
         GamepadButtons.BeginFrame(frame);
+        FrameStarting?.Invoke();
         var start = PointerPosition;
         var mouseReleased = false;
         while (_queue.TryPeek(out var e) && !MustWait(e, mouseReleased))

@@ -14,4 +14,7 @@ public static class InputNames
     public const string AimShoulder = "Aim Shoulder";
     public const string Submit = "Submit";
     public const string Cancel = "Cancel";
+
+    /// <summary>Does what the game offers where the player stands (play the piano, shoot a basket).</summary>
+    public const string Action = "Action";
 }

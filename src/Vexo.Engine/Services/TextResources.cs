@@ -6,6 +6,7 @@ namespace Vexo.Engine.Services;
 public sealed class TextResources
 {
     private readonly List<Assembly> _assemblies = [];
+    private readonly Dictionary<string, string> _given = new(StringComparer.Ordinal);
 
     public void AddAssembly(Assembly assembly)
     {
@@ -15,9 +16,22 @@ public sealed class TextResources
         }
     }
 
-    /// <summary>The resource's text, or null when no assembly packages one by that name.</summary>
+    /// <summary>Gives the text of <paramref name="name"/> outright, ahead of what any assembly packages (a test's own level, say).</summary>
+    public void Set(string name, string text)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(text);
+        _given[name] = text;
+    }
+
+    /// <summary>The text given by <see cref="Set"/>, else the resource's, or null when no assembly packages one by that name.</summary>
     public string? Load(string name)
     {
+        if (_given.TryGetValue(name, out var given))
+        {
+            return given;
+        }
+
         foreach (var assembly in _assemblies)
         {
             foreach (var resource in assembly.GetManifestResourceNames())

@@ -4,27 +4,16 @@ using Vexo.Engine.Mathematics;
 
 namespace Vexo.Game.characters;
 
-/// <summary>Puts a standing character into what it is doing ("Idle", "Talk", "Phone", "Sit", "Dance", "Cry", "Piano", "Drums").</summary>
+/// <summary>Puts a standing character into what it is doing ("Idle" or one of <see cref="ActivityPoses"/>).</summary>
 public sealed class CastPose : Component
 {
     private const int IdleVariants = 5;
     private const string IdleIndex = "IdleIndex";
 
-    private static readonly Dictionary<string, string> ActivityBools = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["Talk"] = "Talk",
-        ["Phone"] = "Phone",
-        ["Sit"] = "Sit",
-        ["Dance"] = "Dance",
-        ["Cry"] = "Cry",
-        ["Piano"] = "Piano",
-        ["Drums"] = "Drums",
-    };
-
     public string Action { get; set; } = "Idle";
 
     /// <summary>The animation bool that puts a character into <paramref name="action"/>, or null for a plain idle.</summary>
-    public static string? ActivityBool(string action) => ActivityBools.GetValueOrDefault(action);
+    public static string? ActivityBool(string action) => ActivityPoses.TryParameter(action, out var flag) ? flag : null;
 
     protected override void Start()
     {
@@ -33,7 +22,7 @@ public sealed class CastPose : Component
             return;
         }
 
-        if (ActivityBools.TryGetValue(Action, out var flag) && animator.HasParameter(flag))
+        if (ActivityPoses.TryParameter(Action, out var flag) && animator.HasParameter(flag))
         {
             animator.SetBool(flag, true);
         }

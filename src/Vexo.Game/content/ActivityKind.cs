@@ -20,4 +20,7 @@ public enum ActivityKind
 
     /// <summary>A timed camera sequence.</summary>
     Cutscene,
+
+    /// <summary>Walk to a spot and press the action key there to do something (play the piano, shoot baskets), once or a number of times.</summary>
+    Action,
 }

@@ -127,14 +127,32 @@ public sealed record ActivityContent
     /// <summary>Task: the message.</summary>
     public string? Message { get; init; }
 
-    /// <summary>Walk and pickup: where the volume stands.</summary>
+    /// <summary>Walk, pickup and action: where the volume or the spot stands.</summary>
     public string? At { get; init; }
 
     /// <summary>Pickup: "Report", "Medicine" or "Food".</summary>
     public string? Item { get; init; }
 
-    /// <summary>Walk and pickup: the volume's radius in metres.</summary>
+    /// <summary>Walk, pickup and action: the volume's or the spot's radius in metres.</summary>
     public float Radius { get; init; } = 1.6f;
+
+    /// <summary>Action: what the player does there, as the prompt ends ("play the piano" reads "Press E to play the piano").</summary>
+    public string? Prompt { get; init; }
+
+    /// <summary>Action: what the player's character plays meanwhile (one of the activity poses: "Piano", "Drums", "Shoot", …).</summary>
+    public string? Clip { get; init; }
+
+    /// <summary>Action: the sound of each go (one of the action sounds: "piano", "drums", "basket", …).</summary>
+    public string? Sound { get; init; }
+
+    /// <summary>Action: how many goes it takes, 1–20.</summary>
+    public int Count { get; init; } = 1;
+
+    /// <summary>Action: what the goes count, shown as "2 / 3 baskets" (optional).</summary>
+    public string? Counted { get; init; }
+
+    /// <summary>Action: seconds each go plays before the next can start.</summary>
+    public float Seconds { get; init; } = 2.5f;
 
     /// <summary>Cutscene: the camera shots in order.</summary>
     public IReadOnlyList<ShotContent> Shots { get; init; } = [];

@@ -1,17 +1,22 @@
 using Vexo.Engine.Logging;
+using Vexo.Game.characters;
 using Vexo.Game.content.school;
+using Vexo.Game.content.sounds;
 
 namespace Vexo.Game.content;
 
 /// <summary>
 /// Reads the levels' missions from the JSON files packaged with the game ("Level00" … "Level29").
 /// A missing or broken file (not JSON, a null or a value of the wrong type anywhere, an unknown kind
-/// of step, a step that names an unknown place) is logged once with the file and the entry, and
+/// of step, a step that names an unknown place, pose or sound) is logged once with the file and the entry, and
 /// replaced by a plain mission: the objective, then a walk to the level's default destination.
 /// </summary>
 public static class LevelLibrary
 {
     public const int LevelCount = 30;
+
+    /// <summary>The most goes an action step may take.</summary>
+    public const int MaxActionCount = 20;
 
     /// <summary>Where each level's plain mission leads, by level index.</summary>
     public static readonly IReadOnlyList<string> DefaultDestinations =
@@ -244,9 +249,14 @@ public static class LevelLibrary
         ActivityKind.Dialog when a.Lines.Count == 0 => "has no lines",
         ActivityKind.Dialog when a.Lines.Any(l => l.Speaker < 0 || l.Speaker >= a.Speakers.Count || string.IsNullOrWhiteSpace(l.Text)) => "has a line with a speaker outside its list or no text",
         ActivityKind.Task when string.IsNullOrWhiteSpace(a.Message) => "has no message",
-        ActivityKind.Walk or ActivityKind.Pickup when a.At is null || !SchoolLayout.TryPlace(a.At, out _) => $"leads to the unknown place '{a.At}'",
+        ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action when a.At is null || !SchoolLayout.TryPlace(a.At, out _) => $"leads to the unknown place '{a.At}'",
         ActivityKind.Pickup when a.Item is not ("Report" or "Medicine" or "Food") => $"picks up '{a.Item}', not Report, Medicine or Food",
-        ActivityKind.Walk or ActivityKind.Pickup when a.Radius is < 0.3f or > 10f || float.IsNaN(a.Radius) => "has a radius outside 0.3–10 m",
+        ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action when a.Radius is < 0.3f or > 10f || float.IsNaN(a.Radius) => "has a radius outside 0.3–10 m",
+        ActivityKind.Action when string.IsNullOrWhiteSpace(a.Prompt) => "has no prompt saying what the player does",
+        ActivityKind.Action when !ActivityPoses.TryParameter(a.Clip, out _) => $"plays '{a.Clip}', not one of {string.Join(", ", ActivityPoses.Names)}",
+        ActivityKind.Action when a.Sound is null || !GameSounds.ActionSoundNames.Contains(a.Sound) => $"sounds like '{a.Sound}', not one of {string.Join(", ", GameSounds.ActionSoundNames)}",
+        ActivityKind.Action when a.Count is < 1 or > MaxActionCount => $"takes {a.Count} goes, not 1–{MaxActionCount}",
+        ActivityKind.Action when a.Seconds is < 0.3f or > 15f || float.IsNaN(a.Seconds) => "plays each go for less than 0.3 s or more than 15 s",
         ActivityKind.Cutscene when a.Shots.Count == 0 => "has no shots",
         ActivityKind.Cutscene when a.Shots.Any(s => !SchoolLayout.TryPlace(s.From, out _) || !SchoolLayout.TryPlace(s.To, out _) || !SchoolLayout.TryPlace(s.LookAt, out _)) => "has a shot at an unknown place",
         ActivityKind.Cutscene when a.Shots.Any(s => s.Seconds is <= 0f or > 60f || float.IsNaN(s.Seconds)) => "has a shot shorter than nothing or longer than a minute",

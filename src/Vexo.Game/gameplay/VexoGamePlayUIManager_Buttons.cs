@@ -1,11 +1,11 @@
 using Vexo.Engine.Scenes;
-using Vexo.Engine.Services;
 using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
 using Vexo.Game.progress;
 using Vexo.Game.services;
 using Vexo.suite.analytics;
 using Vexo.suite.common;
+using Vexo.suite.native;
 
 namespace Vexo.Game.gameplay;
 
@@ -18,9 +18,6 @@ public sealed partial class VexoGamePlayUIManager
 
     /// <summary>Build position of the gameplay scene.</summary>
     public const int GameplaySceneIndex = 2;
-
-    /// <summary>The store page of this app in the store application.</summary>
-    public static string StoreUrl => "market://details?id=" + App.Identifier;
 
     /// <summary>The HUD's pause button.</summary>
     public void PauseBtnClicked()
@@ -139,7 +136,7 @@ public sealed partial class VexoGamePlayUIManager
                 break;
             case 1:
                 _RateUsScreen?.SetActive(false);
-                App.OpenUrl(StoreUrl);
+                KeloNativeRateUs.openNativeRateUs();
                 VexoServices.LogEvent(KeloAnalyticsEvent.RateUsYes);
                 break;
         }

@@ -1,7 +1,9 @@
 using Vexo.Engine.Core;
+using Vexo.Engine.Logging;
 using Vexo.Engine.Routines;
 using Vexo.suite.analytics;
 using Vexo.suite.common;
+using Vexo.suite.crosspromo;
 
 namespace Vexo.Game.services;
 
@@ -61,21 +63,43 @@ public static class VexoServices
     {
     }
 
-    /// <summary>Places and shows the cross-promotion icon for <paramref name="screen"/>. No cross-promotion runs in this build yet.</summary>
-    public static void ShowIcons(PromoScreen screen) => _ = screen;
+    /// <summary>Places the cross-promotion icon for <paramref name="screen"/> and shows it (it appears once icons arrived and unless the player closed it).</summary>
+    public static void ShowIcons(PromoScreen screen)
+    {
+        if (CrossPromoClientController.Instance is { } icon)
+        {
+            Log.Debug("Cross-promotion icon shown for " + screen.ToString());
+            icon.ShowIcons((ScreeName)(int)screen);
+        }
+    }
 
     /// <summary>Hides the cross-promotion icon.</summary>
     public static void HideIcons()
     {
+        if (CrossPromoClientController.Instance is { } icon)
+        {
+            Log.Debug("Cross-promotion icon hidden");
+            icon.HideIcons();
+        }
     }
 
-    /// <summary>Shows the cross-promotion banner. No cross-promotion runs in this build yet.</summary>
+    /// <summary>Shows the cross-promotion banner (it appears once banner pictures arrived).</summary>
     public static void ShowPromoBanner()
     {
+        if (CrossPromoBanner.Instance is { } banner)
+        {
+            Log.Debug("Cross-promotion banner shown");
+            banner.ShowCrossPromoBanner();
+        }
     }
 
     /// <summary>Hides the cross-promotion banner.</summary>
     public static void HidePromoBanner()
     {
+        if (CrossPromoBanner.Instance is { } banner)
+        {
+            Log.Debug("Cross-promotion banner hidden");
+            banner.HideCrossPromoBanner();
+        }
     }
 }

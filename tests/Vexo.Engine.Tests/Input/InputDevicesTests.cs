@@ -63,6 +63,31 @@ public sealed class InputDevicesTests
         Assert.Equal(a - b, f.Devices.PointerDelta);
     }
 
+    [Fact]
+    public void A_scripts_pointer_pushed_as_the_frame_starts_comes_after_the_windows_and_is_where_the_click_lands()
+    {
+        using var f = new InputFixture();
+        var window = new Vector2(640f, 360f);
+        var button = new Vector2(1000f, 600f);
+        var down = true;
+        f.Devices.FrameStarting += () =>
+        {
+            f.Devices.PushPointer(button);
+            f.Devices.PushMouseButton(MouseButton.Left, down);
+            down = false;
+        };
+
+        // The window queues its pointer before the frame, every frame.
+        f.Devices.PushPointer(window);
+        f.Frame();
+        Assert.True(f.Devices.WasMousePressed(MouseButton.Left));
+        Assert.Equal(button, f.Devices.PointerPosition);
+        f.Devices.PushPointer(window);
+        f.Frame();
+        Assert.True(f.Devices.WasMouseReleased(MouseButton.Left));
+        Assert.Equal(button, f.Devices.PointerPosition);
+    }
+
     private static void Push(InputDevices d, string e)
     {
         if (e == "X")

@@ -21,13 +21,13 @@ public sealed class LevelLibraryTests : IDisposable
         Assert.NotNull(text);
         var level = LevelLibrary.Parse(text, index, out var reason);
         Assert.True(level is not null, reason);
-        Assert.Contains(level.Activities, a => a.Kind is ActivityKind.Walk or ActivityKind.Pickup);
+        Assert.Contains(level.Activities, a => a.Kind is ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action);
     }
 
     [Fact]
-    public void The_first_levels_use_every_kind_of_step()
+    public void The_levels_use_every_kind_of_step()
     {
-        var kinds = Enumerable.Range(0, 5)
+        var kinds = Enumerable.Range(0, LevelLibrary.LevelCount)
             .SelectMany(i => LevelLibrary.Load(i, App.LoadText(LevelLibrary.ResourceName(i))).Activities)
             .ToList();
         Assert.Equal(Enum.GetValues<ActivityKind>().ToHashSet(), kinds.Select(a => a.Kind).ToHashSet());
@@ -56,6 +56,32 @@ public sealed class LevelLibraryTests : IDisposable
         Assert.Contains(reason, why, StringComparison.Ordinal);
     }
 
+    /// <summary>An action step with one entry changed.</summary>
+    private static string ActionWith(string entry, string value) =>
+        "{ \"index\": 3, \"activities\": [ " + Action.Replace($"\"{entry}\": ", $"\"{entry}\": {value}, \"was\": ", StringComparison.Ordinal) + " ] }";
+
+    public static TheoryData<string, string, string> BrokenActions() => new()
+    {
+        { "at", "\"Moon\"", "step 1 (Action) leads to the unknown place 'Moon'" },
+        { "prompt", "\" \"", "step 1 (Action) has no prompt saying what the player does" },
+        { "clip", "\"Juggle\"", "step 1 (Action) plays 'Juggle', not one of Talk, Phone, " },
+        { "sound", "\"kazoo\"", "step 1 (Action) sounds like 'kazoo', not one of piano, drums, " },
+        { "count", "0", "step 1 (Action) takes 0 goes, not 1–20" },
+        { "seconds", "60", "step 1 (Action) plays each go for less than 0.3 s or more than 15 s" },
+        { "radius", "0.1", "step 1 (Action) has a radius outside 0.3–10 m" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenActions))]
+    public void A_broken_action_step_plays_as_the_plain_mission_naming_the_entry(string entry, string value, string reason)
+    {
+        var level = LevelLibrary.Load(3, ActionWith(entry, value));
+        Assert.Equal(LevelLibrary.Plain(3).Activities, level.Activities);
+        var warning = Assert.Single(_game.Log.Entries, e => e.Level >= Engine.Logging.LogLevel.Warning);
+        Assert.Contains("Level03.json", warning.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, warning.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_broken_or_missing_mission_falls_back_to_the_plain_walk_with_a_log_line()
     {
@@ -70,6 +96,7 @@ public sealed class LevelLibraryTests : IDisposable
 
     private const string Dialog = "{ \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": [ { \"speaker\": 0, \"name\": \"You\", \"text\": \"Hi\" } ] }";
     private const string Cutscene = "{ \"kind\": \"Cutscene\", \"shots\": [ { \"from\": \"Lobby\", \"to\": \"Lobby\", \"lookAt\": \"Lobby\" } ] }";
+    private const string Action = "{ \"kind\": \"Action\", \"at\": \"Piano\", \"radius\": 1.5, \"prompt\": \"play the piano\", \"clip\": \"Piano\", \"sound\": \"piano\", \"count\": 2, \"seconds\": 3 }";
     private const string Teacher = "{ \"id\": \"teacher\", \"name\": \"Mr. Collins\", \"look\": \"teacher2\", \"place\": \"Lobby\" }";
 
     public static TheoryData<string, string> BadShapes() => new()
@@ -112,9 +139,9 @@ public sealed class LevelLibraryTests : IDisposable
     [Fact]
     public void The_good_shapes_the_bad_ones_are_made_from_are_accepted()
     {
-        var json = "{ \"index\": 3, \"cast\": [ " + Teacher + " ], \"activities\": [ " + Dialog + ", " + Cutscene + " ] }";
+        var json = "{ \"index\": 3, \"cast\": [ " + Teacher + " ], \"activities\": [ " + Dialog + ", " + Cutscene + ", " + Action + " ] }";
         var level = LevelLibrary.Parse(json, 3, out var reason);
         Assert.True(level is not null, reason);
-        Assert.Equal([ActivityKind.Dialog, ActivityKind.Cutscene], level.Activities.Select(a => a.Kind));
+        Assert.Equal([ActivityKind.Dialog, ActivityKind.Cutscene, ActivityKind.Action], level.Activities.Select(a => a.Kind));
     }
 }

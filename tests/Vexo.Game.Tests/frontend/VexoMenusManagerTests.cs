@@ -3,9 +3,11 @@ using Vexo.Engine.Core;
 using Vexo.Engine.Scenes;
 using Vexo.Engine.Services;
 using Vexo.Engine.Storage;
+using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
+using Vexo.suite.native;
 
 namespace Vexo.Game.Tests.frontend;
 
@@ -199,6 +201,47 @@ public sealed class VexoMenusManagerTests : IDisposable
         _menus.Click("Settings Button");
         Assert.Equal(clicksHeard, played.Started.Count(s => s.Clip == VexoSoundManager.instance_!.BTNClickSFX));
         Assert.True(MenusDriver.Shown(Manager._settingsScreen));
+    }
+
+    [Fact]
+    public void The_new_games_corner_turns_on_game_time_and_its_prompt_opens_the_chosen_games_store_page_or_closes()
+    {
+        _menus.Open();
+        var corner = _menus.Screens.NewGames;
+        var popup = corner.newGamePopupPannel!;
+        string? Active() => corner.NewGameButtons.SingleOrDefault(b => b.ActiveSelf)?.Name;
+        UiButton Picture() => corner.NewGameButtons.Single(b => b.ActiveSelf).GetComponentInChildren<UiButton>()!;
+        UiButton PromptButton(string name) => popup.GetComponentsInChildren<UiButton>().Single(b => b.GameObject.Name == name);
+
+        Assert.Equal("City Cabs", Active());
+        _game.Seconds(NewGamesIconScript.TurnSeconds + 0.1);
+        Assert.Equal("Farm Friends", Active());
+
+        // A pause stops the turns: they run on game time.
+        Time.TimeScale = 0f;
+        _game.Seconds(NewGamesIconScript.TurnSeconds * 2);
+        Assert.Equal("Farm Friends", Active());
+        Time.TimeScale = 1f;
+
+        _menus.Click(Picture());
+        Assert.True(popup.ActiveInHierarchy);
+        _menus.Click(PromptButton("Later Button"));
+        Assert.False(popup.ActiveSelf);
+
+        // Escape answers the prompt, not the main menu beneath it.
+        _menus.Click(Picture());
+        _menus.Escape();
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(["Main Menu"], ShownScreens());
+        Assert.Empty(Opened);
+
+        _menus.Click(Picture());
+        _menus.Click(PromptButton("Download Button"));
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(["Main Menu"], ShownScreens());
+
+        // The store application's link opens the store's web page on a desktop.
+        Assert.Equal(VexoLinks.StoreHost + "/store/apps/details?id=com.vexo.farmfriends", Assert.Single(Opened).OriginalString);
     }
 
     private string[] ShownScreens()

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Vexo.Engine.Cameras;
 using Vexo.Engine.Core;
-using Vexo.Engine.Input;
 using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
+using Vexo.Game.autoplay;
+using Vexo.Game.autoplay.steps;
 using Vexo.Game.characters;
 using Vexo.Game.gameplay;
 using Vexo.Game.gameplay.hud;
@@ -14,10 +15,13 @@ using Vexo.Game.scenes.levels;
 
 namespace Vexo.Game.Tests.gameplay;
 
-/// <summary>Plays the gameplay scene as a player would: clicks buttons with the pointer and walks where the waypoint marker points.</summary>
+/// <summary>Plays the gameplay scene as a player would, through the game's own autoplayer: clicks buttons with the pointer and walks where the waypoint marker points.</summary>
 public sealed class GameplayDriver
 {
     private const int MaxWalkFrames = 60 * 120;
+
+    /// <summary>Frames a level may take: its longest time limit and more.</summary>
+    private const int MaxLevelFrames = 60 * 600;
 
     private readonly GameFixture _game;
 
@@ -50,12 +54,6 @@ public sealed class GameplayDriver
     public static UiButton Button(GameObject root, string name) =>
         root.GetComponentsInChildren<UiButton>().FirstOrDefault(b => b.GameObject.Name == name) ?? throw new InvalidOperationException($"No active button '{name}' under {root.Name}.");
 
-    /// <summary>Degrees off the way ahead at which the driver turns the camera at full speed.</summary>
-    private const float FullTurnAngle = 45f;
-
-    /// <summary>Degrees off the way ahead beyond which the driver stops and turns before walking on.</summary>
-    private const float WalkWithin = 75f;
-
     /// <summary>Puts the player at <paramref name="position"/> facing <paramref name="facing"/>, standing still with the camera behind it.</summary>
     public void StandAt(Vector3 position, Quaternion facing)
     {
@@ -64,31 +62,26 @@ public sealed class GameplayDriver
     }
 
     /// <summary>The waypoint marker of the scene.</summary>
-    public WaypointMarker Marker => GameObject.FindObjectOfType<WaypointMarker>() ?? throw new InvalidOperationException("No waypoint marker.");
+    public WaypointMarker Marker => GameObject.FindObjectOfType<WaypointMarker>(includeInactive: true) ?? throw new InvalidOperationException("No waypoint marker.");
 
     /// <summary>
-    /// Walks as a player follows the waypoint marker, until <paramref name="arrived"/> holds: it turns the camera
-    /// towards the way the marker points with the look axis and holds forward (walking is relative to the
-    /// camera), stopping to turn when the way lies behind.
+    /// Walks as the game's autoplayer follows the waypoint marker, until <paramref name="arrived"/> holds,
+    /// checking on every frame that the marker leads somewhere the player can walk straight to and that the
+    /// player keeps moving.
     /// </summary>
     public void FollowMarker(Func<bool> arrived)
     {
         var player = Player.Transform;
         var marker = Marker;
+        var hands = new AutoplayHands(_game.Runtime);
+        var walker = new MarkerWalker();
         var lastProgress = player.Position;
         var hidden = 0;
         for (var frame = 0; frame < MaxWalkFrames && !arrived(); frame++)
         {
-            var view = Camera.Main?.Transform ?? player;
-            var forward = Flat(view.Forward);
-            forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : player.Forward;
-            var right = new Vector3(forward.Z, 0f, -forward.X);
-            var way = marker.IsShowing ? marker.Direction : Vector3.Zero;
             hidden = marker.IsShowing ? 0 : hidden + 1;
             Assert.True(hidden < 30, $"The marker is not showing; the player stands at {player.Position}.");
-            var off = way == Vector3.Zero ? 0f : MathF.Atan2(Vector3.Dot(way, right), Vector3.Dot(way, forward)) * 180f / MathF.PI;
-            VirtualInput.SetAxis(InputNames.AnalogX, Math.Clamp(off / FullTurnAngle, -1f, 1f));
-            VirtualInput.SetAxis(InputNames.Vertical, way != Vector3.Zero && MathF.Abs(off) < WalkWithin ? 1f : 0f);
+            walker.Walk(hands, marker, Camera.Main?.Transform, player);
             _game.Frames(1);
             if (marker.IsShowing)
             {
@@ -102,64 +95,61 @@ public sealed class GameplayDriver
             }
         }
 
-        VirtualInput.SetAxis(InputNames.Vertical, 0f);
-        VirtualInput.SetAxis(InputNames.AnalogX, 0f);
+        hands.LetGo();
         _game.Frames(2);
         Assert.True(arrived(), $"Following the marker the player did not arrive; it stands at {player.Position}, the marker points at {marker.PointedAt}.");
     }
 
-    /// <summary>Plays the current level's activities until the level index changes or a result screen shows.</summary>
+    /// <summary>Plays the current level with the game's autoplayer until the level index changes or a result screen shows.</summary>
     public void PlayCurrentLevel()
     {
         var level = VexoSessionManager._selectedLvl;
-        bool Playing() => VexoSessionManager._selectedLvl == level && Manager.Result == LevelResult.Playing;
-        for (var steps = 0; steps < 100 && Playing(); steps++)
-        {
-            var activity = CurrentLevel.CurrentActivity;
-            Assert.NotNull(activity);
-            PlayActivity(activity);
-        }
-
-        Assert.False(Playing(), $"Level {level} did not finish.");
+        var outcome = Autoplay(play => play.Outcome is not null);
+        Assert.True(outcome is not null, $"Level {level} did not finish.");
     }
 
-    /// <summary>Plays the current activity only.</summary>
-    public void PlayCurrentLevelStep() => PlayActivity(CurrentLevel.CurrentActivity ?? throw new InvalidOperationException("No activity."));
-
-    private void PlayActivity(GameObject activity)
+    /// <summary>Plays the current activity only, with the game's autoplayer.</summary>
+    public void PlayCurrentLevelStep()
     {
+        var activity = CurrentLevel.CurrentActivity ?? throw new InvalidOperationException("No activity.");
         var step = CurrentLevel.nextTask;
-        bool Moved() => CurrentLevel.nextTask != step || !ReferenceEquals(CurrentLevel.CurrentActivity, activity) || Manager.Result != LevelResult.Playing || !activity.ActiveSelf;
-
-        if (activity.GetComponent<DialogSystem>() is { } dialog)
-        {
-            for (var line = 0; line <= dialog.dialogs.Length && activity.ActiveSelf; line++)
-            {
-                _game.Seconds(dialog.cameraMovementSpeed + 0.1);
-                AssertSpeakerInView(activity);
-                Click(Button(activity, "Next Button"));
-            }
-        }
-        else if (activity.GetComponentInChildren<VexoObjectiveControl>() is { } panel)
-        {
-            _game.Frames(2);
-            Click(Button(panel.GameObject, "OK Button"));
-        }
-        else if (activity.GetComponent<ObjectiveSystem>() is not null)
-        {
-            Click(Button(activity, "Done Button"));
-        }
-        else if (activity.GetComponent<CutSceneManager>() is { } cutscene)
-        {
-            _game.Seconds((cutscene.timeline?.Duration ?? 0d) + 0.1);
-        }
-        else if (activity.GetComponent<Collider>() is { IsTrigger: true })
-        {
-            FollowMarker(Moved);
-        }
-
+        var level = Manager.Current.Index;
+        bool Moved() => Manager.Current.Index != level || CurrentLevel.nextTask != step || !ReferenceEquals(CurrentLevel.CurrentActivity, activity)
+            || Manager.Result != LevelResult.Playing || !activity.ActiveSelf;
+        Autoplay(_ => Moved());
         _game.Frames(1);
         Assert.True(Moved(), $"Activity {activity.Name} did not end.");
+    }
+
+    /// <summary>
+    /// Runs frames with the autoplayer playing the current level until <paramref name="done"/>, checking what
+    /// a player sees on the way: the marker leads clear, and each dialog line's speaker is in view when read on.
+    /// </summary>
+    private AutoplayOutcome? Autoplay(Func<Autoplayer, bool> done)
+    {
+        using var play = Autoplayer.Install(_game.Runtime, new AutoplayOptions { Level = Manager.Current.Index });
+        play.Pressing += (step, _) =>
+        {
+            if (step is DialogStep && CurrentLevel.CurrentActivity is { } dialog)
+            {
+                AssertSpeakerInView(dialog);
+            }
+        };
+        play.Played += step =>
+        {
+            if (step is WalkStep && Marker.IsShowing)
+            {
+                AssertMarkerLeadsClear(Marker, Player.Transform.Position);
+            }
+        };
+        for (var frame = 0; frame < MaxLevelFrames && !done(play); frame++)
+        {
+            _game.Frames(1);
+        }
+
+        // A check above that fails ends the run as broken, with the check's message.
+        Assert.False(play.Outcome is { Completed: false, Reason: var reason } && (reason.StartsWith("stuck", StringComparison.Ordinal) || reason.StartsWith("the autoplayer broke", StringComparison.Ordinal)), play.Outcome?.Line);
+        return play.Outcome;
     }
 
     /// <summary>
@@ -201,6 +191,4 @@ public sealed class GameplayDriver
             Physics.Raycast(from, sight, out var hit, sight.Length() - ShotClearance.TargetGap, solids, QueryTriggerInteraction.Ignore),
             $"{activity.Name}: {hit.GameObject?.Name} hides {speaker.GameObject.Name} from the camera at {from}.");
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -28,7 +28,7 @@ public static partial class HumanoidClips
             Idle, IdleLookAround, IdleShiftWeight, IdleArmsCrossed, IdleStretch,
             Walk, Run, Sprint, Jump, Fall, Land, Fly, Climb,
             Aim, Talk, TalkBothHands, TalkNod, TalkPoint, TalkThink, Cry, ElbowPunch,
-            Dance, PlayPiano, PlayDrums, Sit, PhoneCall,
+            Dance, PlayPiano, PlayDrums, Sit, PhoneCall, Eat, Drink, Sing, Shoot,
         ];
         return clips.ToDictionary(c => c.Name);
     }

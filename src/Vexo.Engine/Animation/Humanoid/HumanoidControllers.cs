@@ -19,7 +19,8 @@ public static partial class HumanoidControllers
     public static IReadOnlyList<(string State, string Parameter)> Activities { get; } =
     [
         ("Talk", "Talk"), ("Cry", "Cry"), ("Dance", "Dance"), ("PlayPiano", "Piano"),
-        ("PlayDrums", "Drums"), ("Sit", "Sit"), ("PhoneCall", "Phone"),
+        ("PlayDrums", "Drums"), ("Sit", "Sit"), ("PhoneCall", "Phone"), ("Eat", "Eat"),
+        ("Drink", "Drink"), ("Sing", "Sing"), ("Shoot", "Shoot"),
     ];
 
     /// <summary>Pose slots of the upper body (trunk, head, arms), for layers that leave the legs alone.</summary>

@@ -10,7 +10,7 @@ namespace Vexo.Game.gameplay.hud;
 /// For scripts that play the game from outside, as a player would: ten times a second it appends one JSON
 /// line to a file saying only what the screen shows: where the waypoint marker is drawn (window pixels),
 /// whether it is pinned to the edge and which way its arrow points, the distance it reads, whether a dialog
-/// is on screen and which panel or message is. Nothing about the level's places or its steps. Off unless
+/// is on screen, the action prompt it shows, and which panel or message is. Nothing about the level's places or its steps. Off unless
 /// the game is started with it.
 /// </summary>
 public sealed class ScreenProbe : IRuntimeSystem, IDisposable
@@ -105,6 +105,15 @@ public sealed class ScreenProbe : IRuntimeSystem, IDisposable
         var activity = manager?.CurrentActivity;
         json.WriteBoolean("dialog", activity is { ActiveInHierarchy: true } && activity.GetComponent<DialogSystem>() is { } dialog
             && (dialog.dialogText?.GameObject.ActiveInHierarchy == true || dialog.thoughtText?.GameObject.ActiveInHierarchy == true));
+        if (activity?.GetComponent<ActionSpot>() is { IsPrompting: true } spot)
+        {
+            json.WriteString("prompt", spot.PromptLine);
+        }
+        else
+        {
+            json.WriteNull("prompt");
+        }
+
         if (PanelOnScreen(manager, activity) is { } panel)
         {
             json.WriteString("panel", panel);

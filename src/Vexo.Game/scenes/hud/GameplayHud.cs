@@ -36,3 +36,6 @@ public sealed record DialogUi(GameObject Root, UiText NameText, UiText DialogTex
 
 /// <summary>The interface of one task message activity.</summary>
 public sealed record TaskUi(GameObject Root, UiText MessageText, UiButton DoneButton);
+
+/// <summary>The interface of one action activity: the prompt (hidden while a go plays), its text and key cap, the on-screen button and the count of goes.</summary>
+public sealed record ActionUi(GameObject Root, GameObject Prompt, UiText PromptText, UiText KeyText, UiButton Button, GameObject Counter, UiText CountText);

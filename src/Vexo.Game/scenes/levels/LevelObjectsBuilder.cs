@@ -89,7 +89,7 @@ public sealed partial class LevelObjectsBuilder
         {
             var activity = BuildActivity(level.Transform, content.Activities[i], i, cast);
             activities.Add(activity);
-            if (content.Activities[i] is { Kind: ActivityKind.Walk or ActivityKind.Pickup, At: { } at })
+            if (content.Activities[i] is { Kind: ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action, At: { } at })
             {
                 _shots?.PlayerReaches(SchoolLayout.Find(at).Position, content.Activities[i].Radius);
             }
@@ -139,6 +139,7 @@ public sealed partial class LevelObjectsBuilder
         ActivityKind.Walk => BuildVolume(level, activity, step, VexoConstants.kTagDestination),
         ActivityKind.Pickup => BuildVolume(level, activity, step, activity.Item ?? VexoConstants.kTagReport),
         ActivityKind.Cutscene => BuildCutscene(level, activity, step),
+        ActivityKind.Action => BuildAction(level, activity, step),
         _ => SceneKit.Group($"Step {step}", level),
     };
 }

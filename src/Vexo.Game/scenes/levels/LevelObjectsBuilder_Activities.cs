@@ -72,20 +72,12 @@ public sealed partial class LevelObjectsBuilder
     /// <summary>A trigger volume at the activity's place: a glowing ring for a destination, the floating item for a pick-up.</summary>
     private static GameObject BuildVolume(Transform level, ActivityContent activity, int step, string tag)
     {
-        var place = SchoolLayout.Find(activity.At!);
-        var volume = SceneKit.Group($"{tag} {step}", level, place.Position);
-        volume.Tag = tag;
-        var trigger = volume.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = activity.Radius;
-        trigger.Center = new Vector3(0f, 0.9f, 0f);
+        var volume = TriggerVolume(level, activity, $"{tag} {step}", tag);
         if (tag == VexoConstants.kTagDestination)
         {
-            var ring = SceneKit.Shape(PrimitiveShape.Cylinder, "Ring", volume.Transform, new Vector3(0f, 0.03f, 0f), new Vector3(activity.Radius * 1.6f, 0.02f, activity.Radius * 1.6f), Palette.Gold.WithAlpha(0.55f), isStatic: false);
-            ring.GetComponent<PrimitiveRenderer>()!.Unlit = true;
+            GlowRing(volume.Transform, activity.Radius, Palette.Gold.WithAlpha(0.55f));
             var beacon = SceneKit.Shape(PrimitiveShape.Cylinder, "Beacon", volume.Transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.5f), Palette.Gold.WithAlpha(0.28f), isStatic: false);
             beacon.GetComponent<PrimitiveRenderer>()!.Unlit = true;
-            ring.AddComponent<PulseGlow>();
         }
         else
         {
@@ -94,6 +86,27 @@ public sealed partial class LevelObjectsBuilder
         }
 
         return volume;
+    }
+
+    /// <summary>An object at the activity's place carrying a trigger sphere of the activity's radius, tagged <paramref name="tag"/>.</summary>
+    private static GameObject TriggerVolume(Transform level, ActivityContent activity, string name, string tag)
+    {
+        var volume = SceneKit.Group(name, level, SchoolLayout.Find(activity.At!).Position);
+        volume.Tag = tag;
+        var trigger = volume.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = activity.Radius;
+        trigger.Center = new Vector3(0f, 0.9f, 0f);
+        return volume;
+    }
+
+    /// <summary>A softly pulsing ring on the floor round a volume of <paramref name="radius"/>.</summary>
+    private static GameObject GlowRing(Transform volume, float radius, Color color)
+    {
+        var ring = SceneKit.Shape(PrimitiveShape.Cylinder, "Ring", volume, new Vector3(0f, 0.03f, 0f), new Vector3(radius * 1.6f, 0.02f, radius * 1.6f), color, isStatic: false);
+        ring.GetComponent<PrimitiveRenderer>()!.Unlit = true;
+        ring.AddComponent<PulseGlow>();
+        return ring;
     }
 
     private static GameObject PickupModel(Transform parent, string tag)

@@ -8,6 +8,7 @@ using Vexo.Game.frontend;
 using Vexo.Game.look;
 using Vexo.Game.progress;
 using Vexo.Game.scenes.school;
+using Vexo.suite.native;
 using static Vexo.Engine.UI.UiFactory;
 
 namespace Vexo.Game.scenes.menus;
@@ -164,6 +165,9 @@ public sealed class MenusScreens
     public CharacterSelection CharacterSelection { get; set; } = null!;
 
     public VexoSettings Settings { get; set; } = null!;
+
+    /// <summary>The main menu's corner of new games.</summary>
+    public NewGamesIconScript NewGames { get; set; } = null!;
 
     /// <summary>The buttons of every screen by their object name.</summary>
     public Dictionary<string, UiButton> Buttons { get; } = [];

@@ -5,12 +5,22 @@ using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
 using Vexo.Game.look;
+using Vexo.suite.native;
 using static Vexo.Engine.UI.UiFactory;
 
 namespace Vexo.Game.scenes.menus;
 
 public sealed partial class MenusSceneBuilder
 {
+    /// <summary>The studio's other games the main menu's new-games corner turns through, above its "More games" button.</summary>
+    private static readonly NewGamesCorner.Game[] MoreGames =
+    [
+        new("City Cabs", "com.vexo.citycabs", null, Palette.Warning),
+        new("Farm Friends", "com.vexo.farmfriends", null, Palette.Success),
+        new("Sky Racer", "com.vexo.skyracer", null, Palette.Accent),
+        new("Puzzle Pets", "com.vexo.puzzlepets", null, Palette.Primary),
+    ];
+
     private static void BuildMainMenu(Transform root, VexoMenusManager manager, MenuBackKey back, MenusScreens screens)
     {
         var menu = Screen(root, "Main Menu", dim: false, shown: true);
@@ -32,6 +42,7 @@ public sealed partial class MenusSceneBuilder
         var playNow = screens.Add(Tagged(Button(t, "Play Now Button", "Play now", Top, new Vector2(0f, -492f), new Vector2(380f, 68f), Palette.Accent), 7));
 
         var more = screens.Add(Tagged(Button(t, "More Games Button", "More games", BottomLeft, new Vector2(24f, 24f), new Vector2(220f, 64f), Palette.Accent), 5));
+        screens.NewGames = NewGamesCorner.Create(t, BottomLeft, new Vector2(66f, 104f), new Vector2(136f, 136f), MoreGames);
         var rate = screens.Add(Button(t, "Rate Us Button", "Rate us", BottomLeft, new Vector2(264f, 24f), new Vector2(180f, 64f), Palette.Warning.Darken(0.08f)));
         var privacy = screens.Add(Button(t, "Privacy Policy Button", "Privacy policy", BottomRight, new Vector2(-24f, 24f), new Vector2(240f, 64f), Palette.Ink.Lighten(0.18f)));
 

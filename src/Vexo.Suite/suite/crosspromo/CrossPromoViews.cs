@@ -21,7 +21,7 @@ public static class CrossPromoViews
     [
         Placement(ScreeName.MainMenu, StatusOfCrossButtonShow.NO, new Vector2(524f, -24f), 124f),
         Placement(ScreeName.Loading, StatusOfCrossButtonShow.NO, new Vector2(524f, -236f), 124f),
-        Placement(ScreeName.GamePlay, StatusOfCrossButtonShow.YES, new Vector2(572f, 190f), 96f),
+        Placement(ScreeName.GamePlay, StatusOfCrossButtonShow.YES, new Vector2(554f, 190f), 96f),
         Placement(ScreeName.ItemSelection, StatusOfCrossButtonShow.YES, new Vector2(-524f, -24f), 124f),
     ];
 

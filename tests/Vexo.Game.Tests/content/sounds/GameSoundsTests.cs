@@ -35,6 +35,13 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundsFixture>
         { GameSounds.Voice(3), 0.4, 1.5 },
         { GameSounds.Voice(4), 0.4, 1.5 },
         { GameSounds.Voice(5), 0.4, 1.5 },
+        { GameSounds.ActionSound("piano"), 2, 3 },
+        { GameSounds.ActionSound("drums"), 2, 3 },
+        { GameSounds.ActionSound("basket"), 1.5, 2.5 },
+        { GameSounds.ActionSound("song"), 2.5, 3.5 },
+        { GameSounds.ActionSound("munch"), 1, 2 },
+        { GameSounds.ActionSound("sip"), 1, 2 },
+        { GameSounds.ActionSound("cheer"), 1, 2 },
     };
 
     [Theory]
