@@ -143,9 +143,9 @@ public sealed partial class LevelObjectsBuilder
         var t = 0d;
         foreach (var (shot, index) in activity.Shots.Select((s, i) => (s, i)))
         {
-            var from = SchoolLayout.Find(shot.From).Position + new Vector3(0f, shot.Height, 0f);
-            var to = SchoolLayout.Find(shot.To).Position + new Vector3(0f, shot.Height, 0f);
-            var target = SceneKit.Group($"Shot {index} Target", root.Transform, SchoolLayout.Find(shot.LookAt).Position + new Vector3(0f, 1.4f, 0f));
+            var from = Spot(shot.From, shot.FromOffset, shot.Height);
+            var to = Spot(shot.To, shot.ToOffset, shot.Height);
+            var target = SceneKit.Group($"Shot {index} Target", root.Transform, Spot(shot.LookAt, shot.LookOffset, shot.LookHeight));
             if (_shots is not null)
             {
                 (from, to) = _shots.CheckCutsceneShot(_level, step, index, from, to, target.Transform.Position);
@@ -161,6 +161,11 @@ public sealed partial class LevelObjectsBuilder
             asset.AddTrack(new TransformTrack(cameraObject.Transform))
                 .AddPosition(t, from, KeyInterpolation.Smooth)
                 .AddPosition(t + shot.Seconds, to, KeyInterpolation.Smooth);
+            if (shot.Dark)
+            {
+                asset.AddTrack(new ActivationTrack(_hud.BuildDarkness())).AddClip(t, shot.Seconds);
+            }
+
             if (shot.Caption is { } caption)
             {
                 var bar = _hud.BuildCaption(caption);
