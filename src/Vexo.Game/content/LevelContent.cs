@@ -164,6 +164,9 @@ public sealed record ActivityContent
     /// <summary>Pickup: "Report", "Medicine" or "Food".</summary>
     public string? Item { get; init; }
 
+    /// <summary>Pickup: what the item looks like when it is not the item's own model ("Ball", "Bag", "Book", "PaperBall"), or null.</summary>
+    public string? Look { get; init; }
+
     /// <summary>Walk, pickup and action: the volume's or the spot's radius in metres.</summary>
     public float Radius { get; init; } = 1.6f;
 

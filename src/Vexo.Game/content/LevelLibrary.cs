@@ -276,6 +276,7 @@ public static class LevelLibrary
         ActivityKind.Task when string.IsNullOrWhiteSpace(a.Message) => "has no message",
         ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action when a.At is null || !SchoolLayout.TryPlace(a.At, out _) => $"leads to the unknown place '{a.At}'",
         ActivityKind.Pickup when a.Item is not ("Report" or "Medicine" or "Food") => $"picks up '{a.Item}', not Report, Medicine or Food",
+        ActivityKind.Pickup when a.Look is not (null or "Ball" or "Bag" or "Book" or "PaperBall") => $"looks like '{a.Look}', not a Ball, Bag, Book or PaperBall",
         ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action when a.Radius is < 0.3f or > 10f || float.IsNaN(a.Radius) => "has a radius outside 0.3–10 m",
         ActivityKind.Action when string.IsNullOrWhiteSpace(a.Prompt) => "has no prompt saying what the player does",
         ActivityKind.Action when !ActivityPoses.TryParameter(a.Clip, out _) => $"plays '{a.Clip}', not one of {string.Join(", ", ActivityPoses.Names)}",

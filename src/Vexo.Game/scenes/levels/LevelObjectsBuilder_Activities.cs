@@ -81,7 +81,7 @@ public sealed partial class LevelObjectsBuilder
         }
         else
         {
-            var item = PickupModel(volume.Transform, tag);
+            var item = activity.Look is { } look ? PickupLook(volume.Transform, look) : PickupModel(volume.Transform, tag);
             item.AddComponent<FloatingItem>();
         }
 

@@ -13,6 +13,32 @@ public sealed partial class LevelObjectsBuilder
 {
     private static readonly Color[] BalloonColours = [Palette.DrumRed, Palette.Gold, Palette.Accent, Palette.Lime, Palette.Violet];
 
+    /// <summary>A pick-up that looks like what the level says it is: the ball, a bag, a book or a paper ball, floating.</summary>
+    private static GameObject PickupLook(Transform parent, string look)
+    {
+        var holder = SceneKit.Group("Item", parent, new Vector3(0f, 1.1f, 0f));
+        var t = holder.Transform;
+        switch (look)
+        {
+            case "Bag":
+                SceneKit.Box("Bag", t, Vector3.Zero, new Vector3(0.42f, 0.5f, 0.2f), Palette.Violet, isStatic: false);
+                SceneKit.Box("Flap", t, new Vector3(0f, 0.14f, -0.105f), new Vector3(0.4f, 0.22f, 0.02f), Palette.Rose, isStatic: false);
+                SceneKit.Box("Strap", t, new Vector3(0f, 0.32f, 0f), new Vector3(0.3f, 0.04f, 0.04f), Palette.Ink, isStatic: false);
+                break;
+            case "Book":
+                SceneKit.Box("Cover", t, Vector3.Zero, new Vector3(0.34f, 0.07f, 0.46f), Palette.BookRed, isStatic: false, yaw: 12f);
+                SceneKit.Box("Pages", t, new Vector3(0.01f, 0f, 0f), new Vector3(0.32f, 0.055f, 0.44f), Palette.Chalk, isStatic: false, yaw: 12f);
+                break;
+            default:
+                // A ball or a paper ball, a little larger than life so it is seen from afar.
+                BuildSceneProp(holder, new PropContent { Kind = look });
+                holder.Transform.LocalScale = new Vector3(1.6f);
+                break;
+        }
+
+        return holder;
+    }
+
     /// <summary>Builds a scene prop's pieces under <paramref name="holder"/> (its foot), and its move when it has one.</summary>
     private static void BuildSceneProp(GameObject holder, PropContent prop)
     {
