@@ -12,9 +12,6 @@ public sealed class CastPose : Component
 
     public string Action { get; set; } = "Idle";
 
-    /// <summary>The animation bool that puts a character into <paramref name="action"/>, or null for a plain idle.</summary>
-    public static string? ActivityBool(string action) => ActivityPoses.TryParameter(action, out var flag) ? flag : null;
-
     protected override void Start()
     {
         if (GetComponent<Animator>() is not { } animator)

@@ -24,6 +24,9 @@ public sealed class ChasePlayer : Component
 
     public Animator? anim;
 
+    /// <summary>What the fail screen says when the pursuer catches the player; empty leaves the plain failure's words.</summary>
+    public string caughtMessage = string.Empty;
+
     protected override void Start()
     {
         anim = GetComponent<Animator>();
@@ -54,7 +57,14 @@ public sealed class ChasePlayer : Component
     {
         if (other.GameObject.CompareTag(VexoConstants.kTagPlayer))
         {
-            _VexoGamePlayManager?.TimeOverGameOver();
+            if (caughtMessage.Length > 0)
+            {
+                _VexoGamePlayManager?.FailLevel(caughtMessage);
+            }
+            else
+            {
+                _VexoGamePlayManager?.TimeOverGameOver();
+            }
         }
     }
 }

@@ -83,7 +83,7 @@ public sealed class LevelCastTests : IDisposable
     }
 
     [Fact]
-    public void In_level_20s_race_the_opponent_runs_and_the_winners_confetti_flies_at_the_finish()
+    public void In_level_20s_race_the_opponent_runs_and_a_player_who_gets_there_first_wins_with_the_confetti()
     {
         VexoConstants.SetChapter(1);
         VexoConstants.TestSetUnlockedLevels(5, 1);
@@ -99,10 +99,18 @@ public sealed class LevelCastTests : IDisposable
         Assert.True(runner.Transform.Position.Z - from.Z > 4f, $"The opponent ran from {from} to {runner.Transform.Position}.");
 
         var confetti = GameObject.FindObjectOfType<ParticleBurst>(includeInactive: true)!;
+        var finish = GameObject.FindObjectOfType<RaceFinish>()!;
         Assert.False(confetti.GameObject.ActiveInHierarchy);
         _play.PlayCurrentLevelStep();
         Assert.True(confetti.GameObject.ActiveInHierarchy);
         Assert.True(confetti.AliveCount > 0);
+        Assert.Equal(RaceWinner.Player, finish.Winner);
+
+        // The opponent crossing after the player changes nothing.
+        runner.Transform.Position = runner.destination!.Transform.Position;
+        _game.Frames(3);
+        Assert.Equal(RaceWinner.Player, finish.Winner);
+        Assert.NotEqual(LevelResult.Failed, _play.Manager.Result);
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public sealed partial class LevelObjectsBuilder
     /// <summary>Priority of cutscene shots: above the follow camera and any dialog camera.</summary>
     public const int CutsceneCameraPriority = 100;
 
+    /// <summary>Metres a cutscene camera that would stand right over what it looks at stands back, behind its place.</summary>
+    public const float OverheadStandBack = 6f;
+
 
     private GameObject BuildDialog(ActivityContent activity, int step, IReadOnlyDictionary<string, GameObject> cast)
     {
@@ -143,9 +146,9 @@ public sealed partial class LevelObjectsBuilder
         var t = 0d;
         foreach (var (shot, index) in activity.Shots.Select((s, i) => (s, i)))
         {
-            var from = Spot(shot.From, shot.FromOffset, shot.Height);
-            var to = Spot(shot.To, shot.ToOffset, shot.Height);
             var target = SceneKit.Group($"Shot {index} Target", root.Transform, Spot(shot.LookAt, shot.LookOffset, shot.LookHeight));
+            var from = StandBack(shot.From, shot.FromOffset, shot.Height, target.Transform.Position);
+            var to = StandBack(shot.To, shot.ToOffset, shot.Height, target.Transform.Position);
             if (_shots is not null)
             {
                 (from, to) = _shots.CheckCutsceneShot(_level, step, index, from, to, target.Transform.Position);
@@ -186,5 +189,22 @@ public sealed partial class LevelObjectsBuilder
     {
         Log.Warning($"A dialog names '{id}', who is not in the level's cast; an empty stand-in speaks.");
         return SceneKit.Group($"Missing {id}");
+    }
+
+    /// <summary>
+    /// Where a cutscene camera stands at <paramref name="placeName"/> and its <paramref name="offset"/>, <paramref name="height"/> metres up: there,
+    /// unless that is right over <paramref name="target"/> (a shot of a place from itself would look straight
+    /// down); then <see cref="OverheadStandBack"/> metres behind the place, the way it faces.
+    /// </summary>
+    private static Vector3 StandBack(string placeName, IReadOnlyList<float> offset, float height, Vector3 target)
+    {
+        var place = SchoolLayout.Find(placeName);
+        var camera = Spot(placeName, offset, height);
+        if (new Vector2(camera.X - target.X, camera.Z - target.Z).Length() >= 1f)
+        {
+            return camera;
+        }
+
+        return camera + (Vector3.Transform(-Vector3.UnitZ, Angles.Euler(0f, place.Yaw, 0f)) * OverheadStandBack);
     }
 }

@@ -70,6 +70,7 @@ public sealed partial class LevelObjectsBuilder
             case "Chase":
                 var chaser = actor.AddComponent<ChasePlayer>();
                 chaser.Enabled = false;
+                chaser.caughtMessage = $"{member.Name} caught you!";
                 cue.acts.Add(Agent(actor, member.Speed ?? ChaseSpeed));
                 cue.acts.Add(chaser);
                 cue.acts.Add(CatchVolume(actor));
@@ -106,7 +107,7 @@ public sealed partial class LevelObjectsBuilder
                 cue.animator = null;
                 break;
             default:
-                cue.startBool = CastPose.ActivityBool(then);
+                cue.startBool = ActivityPoses.TryParameter(then, out var startBool) ? startBool : null;
                 break;
         }
     }

@@ -32,7 +32,7 @@ public sealed partial class LevelObjectsBuilder
                 BuildSpinner(holder, prop.Spin);
                 break;
             case "Finish":
-                BuildFinish(holder, cast.GetValueOrDefault(prop.Opponent!));
+                BuildFinish(holder, cast.GetValueOrDefault(prop.Opponent!), manager, prop.From);
                 break;
             default:
                 BuildSceneProp(holder, prop);
@@ -78,9 +78,10 @@ public sealed partial class LevelObjectsBuilder
 
     /// <summary>
     /// A finish line across the track: two posts and a banner, and a volume that throws the winner's confetti
-    /// when the first runner crosses it; it takes the opponent's idle figure away once the race is on.
+    /// when the first runner crosses it; it takes the opponent's idle figure away once the race is on, and
+    /// the opponent over it first, while the race of step <paramref name="raceStep"/> runs, loses the level.
     /// </summary>
-    private static void BuildFinish(GameObject holder, GameObject? opponentIdle)
+    private static void BuildFinish(GameObject holder, GameObject? opponentIdle, LevelManager manager, int raceStep)
     {
         const float Width = 7f;
         SceneKit.Box("Finish Stripe", holder.Transform, new Vector3(0f, 0.025f, 0f), new Vector3(Width, 0.01f, 0.3f), Palette.White, isStatic: false);
@@ -110,5 +111,14 @@ public sealed partial class LevelObjectsBuilder
         jog.isOpponent = false;
         jog.opponentIdle = opponentIdle;
         jog.winningParticles = burst;
+
+        var race = holder.AddComponent<RaceFinish>();
+        race.level = manager;
+        race.raceStep = raceStep;
+        race.winningParticles = burst;
+        if (opponentIdle is not null)
+        {
+            race.lostMessage = $"{opponentIdle.Name} won the race!";
+        }
     }
 }

@@ -81,8 +81,11 @@ public sealed class PlayerBuilder
     /// <summary>The on-foot camera that orbits the player.</summary>
     public ThirdPersonOrbitCamBasicMobile OrbitCamera { get; private set; } = null!;
 
-    /// <summary>The player at <paramref name="position"/> facing <paramref name="yaw"/>; with <paramref name="canFly"/> the fly button lifts it off.</summary>
-    public static PlayerBuilder Build(Vector3 position, float yaw, bool canFly = false)
+    /// <summary>
+    /// The player at <paramref name="position"/> facing <paramref name="yaw"/>; with <paramref name="canFly"/> the fly
+    /// button lifts it off; without <paramref name="withCamera"/> the scene's own main camera shows it.
+    /// </summary>
+    public static PlayerBuilder Build(Vector3 position, float yaw, bool canFly = false, bool withCamera = true)
     {
         var b = new PlayerBuilder();
         var player = SceneKit.Group("Player", null, position);
@@ -128,6 +131,11 @@ public sealed class PlayerBuilder
         b.Aim.crosshair = CrosshairPicture.Create();
         b.Fly = player.AddComponent<FlyBehaviourMobile>();
         b.Fly.Enabled = canFly;
+
+        if (!withCamera)
+        {
+            return b;
+        }
 
         b.Camera = SceneKit.MainCamera(position + new Vector3(0f, 2f, -3f), position + new Vector3(0f, 1.5f, 0f), 58f);
         b.Camera.NearClip = 0.05f;
