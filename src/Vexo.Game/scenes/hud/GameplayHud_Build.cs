@@ -21,6 +21,9 @@ public sealed partial class GameplayHud
         var hud = new GameplayHud();
         var canvas = Canvas("Gameplay UI");
         var root = canvas.Transform;
+
+        // The keys and the gamepad reach this scene's screens only: the HUD's own buttons have keys of their own, and walking keys never move a focus.
+        canvas.AddComponent<UiFocusScope>();
         hud.Manager = canvas.AddComponent<VexoGamePlayUIManager>();
 
         hud.BuildMainHud(root);
@@ -60,6 +63,7 @@ public sealed partial class GameplayHud
         chip.Color = Palette.Accent;
         chip.Detail = Color.White;
         objective.OnClick.AddListener(Manager.ObjectiveButtonClick);
+        UiFocusable.Of(objective).CanFocus = false;
         Manager.objectiveBtn = objective.GameObject;
 
         var pause = GlassButton(main.Transform, "Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
@@ -69,6 +73,12 @@ public sealed partial class GameplayHud
         {
             Waypoint.KeepClearOf.Add(control!);
         }
+
+        UiFocusable.Of(pause).CanFocus = false;
+        KeyCap(pause.Transform, "Pause Key", Bottom, new Vector2(0f, -38f), new Vector2(72f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.Pause)));
+
+        // What the keyboard does, at the bottom between the joystick and the jump, sprint and aim buttons.
+        KeyCap(main.Transform, "Keys Hint", Bottom, new Vector2(0f, 20f), new Vector2(420f, 36f), KeyHint.OnFoot);
 
         BuildActionButtons(main.Transform);
     }
@@ -87,6 +97,7 @@ public sealed partial class GameplayHud
         {
             var button = GlassButton(holder.Transform, $"{input} Button", string.Empty, icon, BottomRight, at, new Vector2(size, size));
             button.GetComponent<UiImage>()!.CornerRadius = size / 2f;
+            UiFocusable.Of(button).CanFocus = false;
             var feed = holder.AddComponent<HudInputButton>();
             feed.input = input;
             feed.face = button.GameObject;
@@ -103,6 +114,8 @@ public sealed partial class GameplayHud
         var holder = Fill(root, "Scene Pause");
         var pause = GlassButton(holder.Transform, "Scene Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
         pause.OnClick.AddListener(Manager.PauseBtnClicked);
+        UiFocusable.Of(pause).CanFocus = false;
+        KeyCap(pause.Transform, "Pause Key", Bottom, new Vector2(0f, -38f), new Vector2(72f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.Pause)));
         pause.GameObject.SetActive(false);
         holder.AddComponent<ScenePauseButton>().Button = pause.GameObject;
     }
