@@ -77,26 +77,31 @@ public sealed partial class GameplayHud
         UiFocusable.Of(pause).CanFocus = false;
         KeyCap(pause.Transform, "Pause Key", Bottom, new Vector2(0f, -38f), new Vector2(72f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.Pause)));
 
-        // What the keyboard does, at the bottom between the joystick and the jump, sprint and aim buttons.
-        KeyCap(main.Transform, "Keys Hint", Bottom, new Vector2(0f, 20f), new Vector2(420f, 36f), KeyHint.OnFoot);
+        // What the keyboard does, at the bottom right where the on-screen controls leave room.
+        KeyCap(main.Transform, "Keys Hint", BottomRight, new Vector2(-24f, 20f), new Vector2(420f, 36f), KeyHint.OnFoot);
 
         BuildActionButtons(main.Transform);
     }
 
-    /// <summary>Jump, sprint and aim at the bottom right, above the look area, each shown where the level offers it.</summary>
+    /// <summary>How far up from the bottom the jump, sprint and aim buttons start: above the keys hint.</summary>
+    private const float ActionButtonsBottom = 72f;
+
+    /// <summary>Jump, sprint and aim at the bottom right, above the keys hint and the look area, each shown where the level offers it.</summary>
     private void BuildActionButtons(Transform main)
     {
         var holder = Fill(main, "Action Buttons");
         var buttons = new (string Input, HudIconKind Icon, Vector2 At, float Size)[]
         {
-            (InputNames.Jump, HudIconKind.Jump, new Vector2(-56f, 44f), 116f),
-            (InputNames.Sprint, HudIconKind.Sprint, new Vector2(-196f, 44f), 92f),
-            (InputNames.Aim, HudIconKind.Aim, new Vector2(-56f, 184f), 92f),
+            (InputNames.Jump, HudIconKind.Jump, new Vector2(-56f, ActionButtonsBottom), 116f),
+            (InputNames.Sprint, HudIconKind.Sprint, new Vector2(-196f, ActionButtonsBottom), 92f),
+            (InputNames.Aim, HudIconKind.Aim, new Vector2(-56f, ActionButtonsBottom + 140f), 92f),
         };
         foreach (var (input, icon, at, size) in buttons)
         {
             var button = GlassButton(holder.Transform, $"{input} Button", string.Empty, icon, BottomRight, at, new Vector2(size, size));
             button.GetComponent<UiImage>()!.CornerRadius = size / 2f;
+
+            // Touch controls, held rather than pressed: the keyboard's focus and Enter leave them alone.
             UiFocusable.Of(button).CanFocus = false;
             var feed = holder.AddComponent<HudInputButton>();
             feed.input = input;
@@ -104,7 +109,7 @@ public sealed partial class GameplayHud
         }
 
         // The marker keeps out of the whole cluster, not of each button in turn (it would be pushed from one into the next).
-        var area = Rect(holder.Transform, "Action Buttons Area", BottomRight, new Vector2(-56f, 44f), new Vector2(232f, 232f));
+        var area = Rect(holder.Transform, "Action Buttons Area", BottomRight, new Vector2(-56f, ActionButtonsBottom), new Vector2(232f, 232f));
         Waypoint.KeepClearOf.Add(area.GetComponent<UiRect>()!);
     }
 
