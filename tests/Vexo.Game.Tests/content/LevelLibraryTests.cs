@@ -50,6 +50,13 @@ public sealed class LevelLibraryTests : IDisposable
     [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Patrol\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "does 'Patrol' with no place to head for")]
     [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Finish\", \"at\": \"Gate\", \"opponent\": \"nobody\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "prop 1 is a finish line whose opponent is no runner")]
     [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Spinner\", \"at\": \"Gate\", \"spin\": [0, 90, 0] } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "spins by something other than three numbers up to 45 degrees")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Pinata\", \"at\": \"Gate\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "prop 1 is a 'Pinata'")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Cake\", \"at\": \"Gate\", \"from\": 1, \"until\": 1 } ], \"activities\": [ { \"kind\": \"Objective\" }, { \"kind\": \"Objective\" } ] }", "goes at a step outside its level's steps or before it comes")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Ball\", \"at\": \"Gate\", \"to\": \"Moon\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "moves to an unknown place")]
+    [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"enter\": 1, \"leave\": 1 } ], \"activities\": [ { \"kind\": \"Objective\" }, { \"kind\": \"Objective\" } ] }", "goes before it comes")]
+    [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Shuttle\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "does 'Shuttle' with no place to head for")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Pickup\", \"at\": \"Yard\", \"item\": \"Food\", \"look\": \"Cake\" } ] }", "looks like 'Cake'")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Cutscene\", \"shots\": [ { \"from\": \"Gate\", \"to\": \"Yard\", \"lookAt\": \"Yard\", \"fromOffset\": [1] } ] } ] }", "has a shot offset that is not two numbers")]
     public void A_broken_mission_is_refused_with_its_reason(string json, string reason)
     {
         Assert.Null(LevelLibrary.Parse(json, 3, out var why));
