@@ -7,7 +7,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Vexo.Engine.Raylib.Tests;
 
-/// <summary>The window draws only the merged static meshes and moving shapes the main camera can see.</summary>
+/// <summary>The window draws only the merged static meshes and moving shapes the main camera can see: in its view and not behind a wall.</summary>
 public sealed class ViewCullingWindowTests : IClassFixture<VirtualDisplay>
 {
     private readonly VirtualDisplay _display;
@@ -59,13 +59,47 @@ public sealed class ViewCullingWindowTests : IClassFixture<VirtualDisplay>
         }
     }
 
+    [SkippableFact]
+    public void What_a_wall_hides_is_not_drawn_until_the_camera_sees_past_the_wall()
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.InitWindow(320, 180, "occlusion test");
+        Skip.IfNot(Rl.IsWindowReady(), "the window system refused a window");
+        try
+        {
+            using var runtime = new GameRuntime();
+            runtime.ScreenSize = new Vector2(320, 180);
+            var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camera.Transform.Position = new Vector3(0, 1, 0);
+            camera.AddComponent<Camera>();
+            Shape(new Vector3(0, 1, 10), isStatic: true).Transform.LocalScale = new Vector3(6, 4, 0.2f);
+            Shape(new Vector3(0, 1, 20), isStatic: true);
+            Shape(new Vector3(10, 1, 20), isStatic: true);
+            Shape(new Vector3(0.5f, 1, 18), isStatic: false);
+
+            using var renderer = new RaylibRenderer();
+            Frame(runtime, renderer);
+            Assert.Equal(3, renderer.StaticBatchCount);
+            Assert.Equal((2, 0, 2), (renderer.DrawnStaticBatchCount, renderer.DrawnDynamicCount, renderer.HiddenCount));
+
+            camera.Transform.Position = new Vector3(8, 1, 0);
+            Frame(runtime, renderer);
+            Assert.Equal((3, 1, 0), (renderer.DrawnStaticBatchCount, renderer.DrawnDynamicCount, renderer.HiddenCount));
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
+    }
+
     private static void Frame(GameRuntime runtime, RaylibRenderer renderer)
     {
         runtime.RunFrame(1.0 / 60.0, renderer);
         renderer.Present();
     }
 
-    private static void Shape(Vector3 position, bool isStatic)
+    private static GameObject Shape(Vector3 position, bool isStatic)
     {
         var go = new GameObject(isStatic ? "Static" : "Moving");
         go.Transform.Position = position;
@@ -73,5 +107,6 @@ public sealed class ViewCullingWindowTests : IClassFixture<VirtualDisplay>
         r.Shape = PrimitiveShape.Cube;
         r.Color = Color.FromHex("#E0402A");
         r.IsStatic = isStatic;
+        return go;
     }
 }

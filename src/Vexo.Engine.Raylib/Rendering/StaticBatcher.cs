@@ -21,10 +21,17 @@ internal sealed class StaticBatcher : IDisposable
     public const int BytesPerVertex = 12 + 12 + 4;
 
     /// <summary>Side in metres of the ground-plan tiles opaque pieces are grouped by (by the piece's position).</summary>
-    public const float TileSize = 16f;
+    public const float TileSize = 8f;
+
+    /// <summary>Height in metres of the bands opaque pieces are grouped by as well (by the piece's position), so a storey hidden by a floor can be skipped.</summary>
+    public const float BandHeight = 3f;
 
     private readonly PrimitiveGeometry[,] _geometry;
+    /// <summary>A solid box counts as a wall or floor that hides what is behind it when its two largest sides are at least this long (metres).</summary>
+    public const float OccluderSide = 1.2f;
+
     private readonly List<StaticBatch> _batches = [];
+    private readonly List<Occluder> _occluders = [];
     private readonly Dictionary<BatchKey, List<Piece>> _pieces = [];
     private int _builtVersion = -1;
 
@@ -32,6 +39,9 @@ internal sealed class StaticBatcher : IDisposable
     public StaticBatcher(PrimitiveGeometry[,] geometry) => _geometry = geometry;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
+
+    /// <summary>The big solid static boxes (walls, floors, slabs) that hide what is behind them, in engine space.</summary>
+    public IReadOnlyList<Occluder> Occluders => _occluders;
 
     /// <summary>How many times the batches were built, for tests and statistics.</summary>
     public int Builds { get; private set; }
@@ -63,6 +73,11 @@ internal sealed class StaticBatcher : IDisposable
             {
                 pieces = [];
                 _pieces[key] = pieces;
+            }
+
+            if (!translucent && !r.Unlit && r.Shape == PrimitiveShape.Cube && IsWallSized(matrix))
+            {
+                _occluders.Add(new Occluder(matrix, Bounds.Transform(Full(r.Shape).Extents, matrix), r.GameObject.Layer));
             }
 
             var reach = Bounds.Transform(Full(r.Shape).Extents, matrix).Extents;
@@ -114,8 +129,19 @@ internal sealed class StaticBatcher : IDisposable
         _builtVersion = -1;
     }
 
-    private static (int X, int Z) Tile(Vector3 position) =>
-        ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Z / TileSize));
+    // The box's sides are the lengths of the matrix's first three rows; the shortest may be thin (a wall's thickness).
+    private static bool IsWallSized(in Matrix4x4 m)
+    {
+        var a = new Vector3(m.M11, m.M12, m.M13).Length();
+        var b = new Vector3(m.M21, m.M22, m.M23).Length();
+        var c = new Vector3(m.M31, m.M32, m.M33).Length();
+        var shortest = MathF.Min(a, MathF.Min(b, c));
+        var middle = a + b + c - shortest - MathF.Max(a, MathF.Max(b, c));
+        return middle >= OccluderSide;
+    }
+
+    private static (int X, int Y, int Z) Tile(Vector3 position) =>
+        ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Y / BandHeight), (int)MathF.Floor(position.Z / TileSize));
 
     // Writes the pieces' vertices at one level of detail straight into a mesh's own buffers, uploads it and frees them.
     private (Raylib_cs.Mesh Mesh, Bounds Bounds) Merge(List<Piece> pieces, int first, int end, int detail)
@@ -177,10 +203,14 @@ internal sealed class StaticBatcher : IDisposable
         }
 
         _batches.Clear();
+        _occluders.Clear();
     }
 
-    private readonly record struct BatchKey(int Layer, bool Unlit, bool Translucent, (int X, int Z) Tile, bool Round);
+    private readonly record struct BatchKey(int Layer, bool Unlit, bool Translucent, (int X, int Y, int Z) Tile, bool Round);
 
     // Reach: the largest half extent of the piece's box in metres, what its outline spans from its centre.
     private readonly record struct Piece(PrimitiveShape Shape, Matrix4x4 World, RlColor Color, float Reach);
+
+    /// <summary>A solid box: the unit cube moved by <see cref="World"/> (engine space), its bounds and layer.</summary>
+    public readonly record struct Occluder(Matrix4x4 World, Bounds Bounds, int Layer);
 }
