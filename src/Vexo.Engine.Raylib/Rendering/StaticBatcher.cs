@@ -14,8 +14,8 @@ namespace Vexo.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
-    /// <summary>A merged mesh is cut at this many vertices to keep single uploads moderate.</summary>
-    public const int MaxVerticesPerBatch = 1 << 18;
+    /// <summary>A merged mesh is cut at this many distinct vertices: what 16-bit indices can reach.</summary>
+    public const int MaxVerticesPerBatch = ushort.MaxValue + 1;
 
     /// <summary>What one merged vertex takes on the GPU: position, normal and colour.</summary>
     public const int BytesPerVertex = 12 + 12 + 4;
@@ -90,11 +90,11 @@ internal sealed class StaticBatcher : IDisposable
             while (first < pieces.Count)
             {
                 // As many pieces as fit under the cap (always at least one).
-                var count = Full(pieces[first].Shape).VertexCount;
+                var count = Full(pieces[first].Shape).UniqueCount;
                 var end = first + 1;
-                while (end < pieces.Count && count + Full(pieces[end].Shape).VertexCount <= MaxVerticesPerBatch)
+                while (end < pieces.Count && count + Full(pieces[end].Shape).UniqueCount <= MaxVerticesPerBatch)
                 {
-                    count += Full(pieces[end].Shape).VertexCount;
+                    count += Full(pieces[end].Shape).UniqueCount;
                     end++;
                 }
 
@@ -143,45 +143,56 @@ internal sealed class StaticBatcher : IDisposable
     private static (int X, int Y, int Z) Tile(Vector3 position) =>
         ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Y / BandHeight), (int)MathF.Floor(position.Z / TileSize));
 
-    // Writes the pieces' vertices at one level of detail straight into a mesh's own buffers, uploads it and frees them.
+    // Writes the pieces' vertices and indices at one level of detail straight into a mesh's own buffers, uploads it and frees them.
     private (Raylib_cs.Mesh Mesh, Bounds Bounds) Merge(List<Piece> pieces, int first, int end, int detail)
     {
         var vertexCount = 0;
+        var indexCount = 0;
         for (var p = first; p < end; p++)
         {
-            vertexCount += _geometry[detail, (int)pieces[p].Shape].VertexCount;
+            var g = _geometry[detail, (int)pieces[p].Shape];
+            vertexCount += g.UniqueCount;
+            indexCount += g.IndexSpan.Length;
         }
 
-        var mesh = GpuMesh.Allocate(vertexCount, colors: true);
+        var mesh = GpuMesh.Allocate(vertexCount, colors: true, indexCount);
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var colors = mesh.ColorsAs<RlColor>();
+        var indices = mesh.IndicesAs<ushort>();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var at = 0;
+        var index = 0;
         for (var p = first; p < end; p++)
         {
             var (shape, world, color, _) = pieces[p];
             var g = _geometry[detail, (int)shape];
             var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-            // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
-            var mirrored = world.GetDeterminant() < 0f;
-            var corners = g.PositionSpan;
-            var cornerNormals = g.NormalSpan;
+            var corners = g.UniquePositionSpan;
+            var cornerNormals = g.UniqueNormalSpan;
             for (var v = 0; v < corners.Length; v++)
             {
-                // Corners 1 and 2 of each triangle trade places when mirrored.
-                var corner = v % 3;
-                var i = !mirrored || corner == 0 ? v : corner == 1 ? v + 1 : v - 1;
-                var position = Vector3.Transform(corners[i], world);
-                positions[at] = position;
+                var position = Vector3.Transform(corners[v], world);
+                positions[at + v] = position;
                 min = Vector3.Min(min, position);
                 max = Vector3.Max(max, position);
-                var n = Vector3.TransformNormal(cornerNormals[i], normalMatrix);
-                normals[at] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-                colors[at] = color;
-                at++;
+                var n = Vector3.TransformNormal(cornerNormals[v], normalMatrix);
+                normals[at + v] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+                colors[at + v] = color;
             }
+
+            // A mirroring transform turns the triangles inside out; corners 1 and 2 of each trade places to turn them back.
+            var mirrored = world.GetDeterminant() < 0f;
+            var list = g.IndexSpan;
+            for (var i = 0; i < list.Length; i++)
+            {
+                var corner = i % 3;
+                var from = !mirrored || corner == 0 ? i : corner == 1 ? i + 1 : i - 1;
+                indices[index++] = (ushort)(at + list[from]);
+            }
+
+            at += corners.Length;
         }
 
         GpuMesh.Finish(ref mesh);
