@@ -23,7 +23,8 @@ internal sealed class OcclusionBuffer
     private readonly int _width;
     private readonly int _height;
 
-    // Level 0 holds the nearest solid depth per cell; each next level the farthest of 2×2 cells below it.
+    // Level 0 holds the inverse of the nearest solid depth per cell (0: nothing solid there); each next
+    // level the farthest (smallest inverse) of the 2×2 cells below it. Inverse depth is linear on screen.
     private readonly float[][] _levels;
     private readonly int[] _levelWidths;
     private readonly int[] _levelHeights;
@@ -79,7 +80,7 @@ internal sealed class OcclusionBuffer
             -Vector3.Dot(eye, r), -Vector3.Dot(eye, u), 0f, -Vector3.Dot(eye, forward));
         _eye = eye;
         _near = Math.Max(1e-3f, near);
-        Array.Fill(_levels[0], float.PositiveInfinity);
+        Array.Clear(_levels[0]);
         OccluderCount = 0;
         _ready = false;
     }
@@ -155,14 +156,20 @@ internal sealed class OcclusionBuffer
             level++;
         }
 
+        var limit = nearest - Margin;
+        if (limit <= _near)
+        {
+            return false;
+        }
+
         var cells = _levels[level];
         var w = _levelWidths[level];
-        var limit = nearest - Margin;
+        var inverseLimit = 1f / limit;
         for (var y = y0 >> level; y <= y1 >> level; y++)
         {
             for (var x = x0 >> level; x <= x1 >> level; x++)
             {
-                if (!(cells[(y * w) + x] < limit))
+                if (!(cells[(y * w) + x] > inverseLimit))
                 {
                     return false;
                 }
@@ -253,32 +260,36 @@ internal sealed class OcclusionBuffer
             return;
         }
 
-        // Depth is not linear on screen, its inverse is.
-        var ia = 1f / a.W;
-        var ib = 1f / b.W;
-        var ic = 1f / c.W;
+        // Depth is not linear on screen, its inverse is; it and the three edge tests step by constant amounts along a row.
         var inv = 1f / area;
+        var ia = inv / a.W;
+        var ib = inv / b.W;
+        var ic = inv / c.W;
+        var stepA = by - cy;
+        var stepB = cy - ay;
+        var stepC = ay - by;
+        var stepDepth = (stepA * ia) + (stepB * ib) + (stepC * ic);
         var depth = _levels[0];
         for (var y = y0; y <= y1; y++)
         {
             var py = y + 0.5f;
+            var px = x0 + 0.5f;
+            var wa = ((bx - px) * (cy - py)) - ((by - py) * (cx - px));
+            var wb = ((cx - px) * (ay - py)) - ((cy - py) * (ax - px));
+            var wc = ((ax - px) * (by - py)) - ((ay - py) * (bx - px));
+            var d = (wa * ia) + (wb * ib) + (wc * ic);
+            var at = y * _width;
             for (var x = x0; x <= x1; x++)
             {
-                var px = x + 0.5f;
-                var wa = ((bx - px) * (cy - py)) - ((by - py) * (cx - px));
-                var wb = ((cx - px) * (ay - py)) - ((cy - py) * (ax - px));
-                var wc = ((ax - px) * (by - py)) - ((ay - py) * (bx - px));
-                if (wa < 0f || wb < 0f || wc < 0f)
+                if (wa >= 0f && wb >= 0f && wc >= 0f && d > depth[at + x])
                 {
-                    continue;
+                    depth[at + x] = d;
                 }
 
-                var d = 1f / (((wa * ia) + (wb * ib) + (wc * ic)) * inv);
-                var at = (y * _width) + x;
-                if (d < depth[at])
-                {
-                    depth[at] = d;
-                }
+                wa += stepA;
+                wb += stepB;
+                wc += stepC;
+                d += stepDepth;
             }
         }
     }
@@ -301,9 +312,9 @@ internal sealed class OcclusionBuffer
                 {
                     var x0 = x * 2;
                     var x1 = Math.Min(bw - 1, x0 + 1);
-                    cells[(y * w) + x] = MathF.Max(
-                        MathF.Max(below[(y0 * bw) + x0], below[(y0 * bw) + x1]),
-                        MathF.Max(below[(y1 * bw) + x0], below[(y1 * bw) + x1]));
+                    cells[(y * w) + x] = MathF.Min(
+                        MathF.Min(below[(y0 * bw) + x0], below[(y0 * bw) + x1]),
+                        MathF.Min(below[(y1 * bw) + x0], below[(y1 * bw) + x1]));
                 }
             }
         }
