@@ -165,6 +165,7 @@ internal static class GameLauncher
             Level = options.Level,
             Pace = options.Headless ? AutoplayPace.Brisk : AutoplayPace.Watchable,
             LingerSeconds = options.Headless ? 0 : AutoplayLingerSeconds,
+            StandStill = options.StandStill,
         });
         autoplay.Finished += _ => runtime.App.Quit();
         return autoplay;

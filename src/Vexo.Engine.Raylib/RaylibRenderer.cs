@@ -245,6 +245,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             DrawDynamic(r, matrix, PixelRadius(bounds, position, focal));
         }
 
+        DrawBursts(world.Bursts, mask, frustum);
+
         // Lettering on the opaque world, then see-through pieces last, without writing depth, so what is behind them still shows.
         _lettering.Draw(world.Texts, position, frustum, mask);
         Rlgl.DrawRenderBatchActive();
@@ -319,6 +321,43 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);
+        }
+    }
+
+    /// <summary>The pieces of the particle bursts in view, each a small unlit box.</summary>
+    private void DrawBursts(IReadOnlyList<ParticleBurst> bursts, int mask, in ViewFrustum frustum)
+    {
+        if (bursts.Count == 0)
+        {
+            return;
+        }
+
+        _shader.SetUnlit(true);
+        var box = _shapes.For(PrimitiveShape.Cube, 0f);
+        for (var b = 0; b < bursts.Count; b++)
+        {
+            var burst = bursts[b];
+            if (burst.AliveCount == 0 || !InMask(mask, burst.GameObject.Layer))
+            {
+                continue;
+            }
+
+            foreach (ref readonly var p in burst.Particles)
+            {
+                var half = p.Size * 0.5f;
+                if (half <= 0f || !frustum.Intersects(new Bounds(p.Position, new Vector3(half))))
+                {
+                    continue;
+                }
+
+                var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
+                var color = Conversions.ToRaylib(p.Color);
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                var transform = Conversions.ToRaylibMatrix(world);
+                DrawMesh(box, _material, transform);
+                Recorder?.Mesh(box, transform, color, true, false, mirrored: false);
+                MeshDrawCalls++;
+            }
         }
     }
 

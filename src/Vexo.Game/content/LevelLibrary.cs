@@ -105,7 +105,7 @@ public static class LevelLibrary
                 return $"the cast member '{c.Id}' has an empty or repeated id";
             }
 
-            if (!SchoolLayout.TryPlace(c.Place, out _) || (c.Target is { } t && !SchoolLayout.TryPlace(t, out _)))
+            if (!SchoolLayout.TryPlace(c.Place, out _) || (c.Target is { } t && t != "player" && !SchoolLayout.TryPlace(t, out _)))
             {
                 return $"the cast member '{c.Id}' stands at or heads for an unknown place";
             }
@@ -114,6 +114,24 @@ public static class LevelLibrary
             {
                 return $"the cast member '{c.Id}' has a yaw that is not a number";
             }
+
+            if (CastProblem(c, level.Activities.Count) is { } problem)
+            {
+                return $"the cast member '{c.Id}' {problem}";
+            }
+        }
+
+        for (var i = 0; i < level.Props.Count; i++)
+        {
+            if (PropProblem(level.Props[i], level) is { } problem)
+            {
+                return $"prop {i + 1} {problem}";
+            }
+        }
+
+        if (level.Controls?.FirstOrDefault(c => c is not ("Jump" or "Sprint" or "Aim")) is { } control)
+        {
+            return $"offers the on-screen control '{control}', not Jump, Sprint or Aim";
         }
 
         for (var i = 0; i < level.Activities.Count; i++)
@@ -137,6 +155,84 @@ public static class LevelLibrary
         }
 
         return null;
+    }
+
+    /// <summary>What a cast member goes on to do; the standing actions are the poses a character can take.</summary>
+    private static readonly HashSet<string> Behaviours = new(StringComparer.Ordinal) { "Chase", "Patrol", "WalkOff", "Jog" };
+
+    private static string? CastProblem(CastMember c, int steps)
+    {
+        if (c.Offset.Count is not (0 or 2) || c.Offset.Any(v => !float.IsFinite(v)))
+        {
+            return "has an offset that is not two numbers";
+        }
+
+        if (c.Then is null)
+        {
+            return c.Swap is { } s && (string.IsNullOrWhiteSpace(s.State) || s.Item is not ("Phone" or "Book" or "Ball")) ? "swaps an item that is not Phone, Book or Ball, or at no state" : null;
+        }
+
+        if (c.From < 0 || c.From >= Math.Max(1, steps) || (c.Until is { } until && (until <= c.From || until > steps)))
+        {
+            return $"acts from step {c.From + 1} to {(c.Until is { } u ? u + 1 : steps)}, outside its level's steps";
+        }
+
+        if (!float.IsFinite(c.Delay) || c.Delay < 0f || c.Speed is { } speed && (!float.IsFinite(speed) || speed <= 0f || speed > 12f))
+        {
+            return "has a delay below 0 or a speed outside 0–12 m/s";
+        }
+
+        if (Behaviours.Contains(c.Then) && c.Then != "Chase" && c.Target is null)
+        {
+            return $"does '{c.Then}' with no place to head for";
+        }
+
+        return c.Target is "player" && c.Then != "WalkOff" ? "follows the player but does not walk off" : null;
+    }
+
+    private static string? PropProblem(PropContent? p, LevelContent level)
+    {
+        if (p is null)
+        {
+            return "is null";
+        }
+
+        if (p.Kind is not ("Door" or "Spinner" or "Finish"))
+        {
+            return $"is a '{p.Kind}', not a Door, a Spinner or a Finish";
+        }
+
+        if (!SchoolLayout.TryPlace(p.At, out _))
+        {
+            return $"stands at the unknown place '{p.At}'";
+        }
+
+        if (p.Offset.Count is not (0 or 2) || p.Offset.Any(v => !float.IsFinite(v)) || !float.IsFinite(p.Height) || !float.IsFinite(p.Yaw))
+        {
+            return "has an offset, height or yaw that is not a number";
+        }
+
+        if (p.From < 0 || p.From >= Math.Max(1, level.Activities.Count))
+        {
+            return $"acts from step {p.From + 1}, outside its level's steps";
+        }
+
+        if (p.Colour is { } colour && !System.Text.RegularExpressions.Regex.IsMatch(colour, "^#[0-9A-Fa-f]{6}$"))
+        {
+            return $"has the colour '{colour}', not #RRGGBB";
+        }
+
+        if (p.Size.Count is not (0 or 2) || p.Size.Any(v => !float.IsFinite(v) || v <= 0f || v > 4f))
+        {
+            return "has a size that is not two lengths up to 4 m";
+        }
+
+        if (p.Kind == "Spinner" && (p.Spin.Count != 3 || p.Spin.Any(v => !float.IsFinite(v) || MathF.Abs(v) > 45f)))
+        {
+            return "spins by something other than three numbers up to 45 degrees a frame";
+        }
+
+        return p.Kind == "Finish" && !level.Cast.Any(c => c is not null && c.Id == p.Opponent && c.Then == "Jog") ? "is a finish line whose opponent is no runner of the cast" : null;
     }
 
     // Lists may hold a null item whatever the step's kind; a step never reads past one.

@@ -31,6 +31,7 @@ public sealed class ActionSpot : Component
     private const float FloorTolerance = 1.2f;
 
     private FirstPersonController? _stoppedWalking;
+    private BasicBehaviourMobile? _stoppedBehaviours;
     private Animator? _posed;
 
     /// <summary>What the player does there, as the prompt ends ("play the piano").</summary>
@@ -153,6 +154,7 @@ public sealed class ActionSpot : Component
             controller.LookRotationUpdate(player, controller.CameraTransform);
         }
 
+        player.GameObject.GetComponent<BasicBehaviourMobile>()?.Placed();
         _posed = player.GameObject.GetComponentsInChildren<Animator>().FirstOrDefault(a => a.GameObject.ActiveInHierarchy);
         if (_posed is not null && _posed.HasParameter(pose))
         {
@@ -232,11 +234,19 @@ public sealed class ActionSpot : Component
             controller.Enabled = false;
             _stoppedWalking = controller;
         }
+
+        if (manager._TPPlayer?.GetComponent<BasicBehaviourMobile>() is { Enabled: true } behaviours)
+        {
+            behaviours.Enabled = false;
+            _stoppedBehaviours = behaviours;
+        }
     }
 
     private void ResumeWalking()
     {
         _stoppedWalking?.Enabled = true;
         _stoppedWalking = null;
+        _stoppedBehaviours?.Enabled = true;
+        _stoppedBehaviours = null;
     }
 }

@@ -46,6 +46,10 @@ public sealed class LevelLibraryTests : IDisposable
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"ghost\"], \"lines\": [ { \"text\": \"Boo\" } ] } ] }", "must list \"player\"")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": [ { \"speaker\": 2, \"text\": \"Hi\" } ] } ] }", "speaker outside its list")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dance\" } ] }", "its entry $.activities[0].kind is not valid")]
+    [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Chase\", \"from\": 2 } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "acts from step 3 to 1, outside its level's steps")]
+    [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Patrol\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "does 'Patrol' with no place to head for")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Finish\", \"at\": \"Gate\", \"opponent\": \"nobody\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "prop 1 is a finish line whose opponent is no runner")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Spinner\", \"at\": \"Gate\", \"spin\": [0, 90, 0] } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "spins by something other than three numbers up to 45 degrees")]
     public void A_broken_mission_is_refused_with_its_reason(string json, string reason)
     {
         Assert.Null(LevelLibrary.Parse(json, 3, out var why));

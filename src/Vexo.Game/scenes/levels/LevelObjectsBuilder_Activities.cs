@@ -23,6 +23,9 @@ public sealed partial class LevelObjectsBuilder
     /// <summary>Priority of cutscene shots: above the follow camera and any dialog camera.</summary>
     public const int CutsceneCameraPriority = 100;
 
+    /// <summary>Metres a cutscene camera that would stand right over what it looks at stands back, behind its place.</summary>
+    public const float OverheadStandBack = 6f;
+
 
     private GameObject BuildDialog(ActivityContent activity, int step, IReadOnlyDictionary<string, GameObject> cast)
     {
@@ -33,6 +36,7 @@ public sealed partial class LevelObjectsBuilder
         // Staged first, so the cameras are placed with everyone already facing each other.
         var staging = root.AddComponent<DialogStaging>();
         var dialog = root.AddComponent<DialogSystem>();
+        root.AddComponent<DialogJaws>();
         dialog.camera = _player.Camera;
         // A little above eye height, looking down at the chest: the speaker, not the sky behind.
         dialog.camera_y_value = 1.7f;
@@ -143,9 +147,9 @@ public sealed partial class LevelObjectsBuilder
         var t = 0d;
         foreach (var (shot, index) in activity.Shots.Select((s, i) => (s, i)))
         {
-            var from = SchoolLayout.Find(shot.From).Position + new Vector3(0f, shot.Height, 0f);
-            var to = SchoolLayout.Find(shot.To).Position + new Vector3(0f, shot.Height, 0f);
             var target = SceneKit.Group($"Shot {index} Target", root.Transform, SchoolLayout.Find(shot.LookAt).Position + new Vector3(0f, 1.4f, 0f));
+            var from = StandBack(SchoolLayout.Find(shot.From), shot.Height, target.Transform.Position);
+            var to = StandBack(SchoolLayout.Find(shot.To), shot.Height, target.Transform.Position);
             if (_shots is not null)
             {
                 (from, to) = _shots.CheckCutsceneShot(_level, step, index, from, to, target.Transform.Position);
@@ -181,5 +185,21 @@ public sealed partial class LevelObjectsBuilder
     {
         Log.Warning($"A dialog names '{id}', who is not in the level's cast; an empty stand-in speaks.");
         return SceneKit.Group($"Missing {id}");
+    }
+
+    /// <summary>
+    /// Where a cutscene camera stands at <paramref name="place"/>, <paramref name="height"/> metres up: there,
+    /// unless that is right over <paramref name="target"/> (a shot of a place from itself would look straight
+    /// down); then <see cref="OverheadStandBack"/> metres behind the place, the way it faces.
+    /// </summary>
+    private static Vector3 StandBack(MapPlace place, float height, Vector3 target)
+    {
+        var camera = place.Position + new Vector3(0f, height, 0f);
+        if (new Vector2(camera.X - target.X, camera.Z - target.Z).Length() >= 1f)
+        {
+            return camera;
+        }
+
+        return camera + (Vector3.Transform(-Vector3.UnitZ, Angles.Euler(0f, place.Yaw, 0f)) * OverheadStandBack);
     }
 }

@@ -42,6 +42,7 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundsFixture>
         { GameSounds.ActionSound("munch"), 1, 2 },
         { GameSounds.ActionSound("sip"), 1, 2 },
         { GameSounds.ActionSound("cheer"), 1, 2 },
+        { GameSounds.ActionSound("beat"), 2.8, 3.6 },
     };
 
     [Theory]
