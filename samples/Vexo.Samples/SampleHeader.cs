@@ -8,7 +8,7 @@ using static Vexo.Engine.UI.UiFactory;
 
 namespace Vexo.Samples;
 
-/// <summary>The showcases' header: a white outlined title at the top and a dark pill of small text under it.</summary>
+/// <summary>The showcases' header (a white outlined title at the top and a dark pill of small text under it) and their panels' headings.</summary>
 public static class SampleHeader
 {
     /// <summary>Colour of the pills on the showcases' backdrops.</summary>
@@ -29,5 +29,14 @@ public static class SampleHeader
         var text = Text(pill.Transform, "Subtitle", subtitle, Middle, Vector2.Zero, new Vector2(pillWidth - 20f, 32f), SchoolTheme.CaptionSize, UiTextAlign.MiddleCenter);
         text.Color = Color.White;
         return text;
+    }
+
+    /// <summary>A panel's heading: bold ink text at its top left, <paramref name="width"/> reference pixels wide, with a short primary rule under it.</summary>
+    public static void PanelHeading(Transform panel, string text, float width)
+    {
+        var heading = Text(panel, text + " Heading", text, TopLeft, new Vector2(24f, -18f), new Vector2(width, 44f), SchoolTheme.HeadingSize);
+        heading.Style = FontStyle.Bold;
+        heading.Color = Palette.Ink;
+        Image(panel, text + " Rule", TopLeft, new Vector2(24f, -62f), new Vector2(48f, 4f), Palette.Primary, 2f);
     }
 }

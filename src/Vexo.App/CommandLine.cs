@@ -32,6 +32,8 @@ internal static class CommandLine
           --suite-server URL  fetch the service suite's documents from URL for every server domain
                               (https, or http for a loopback address such as http://127.0.0.1:8080/)
           --uncapped          window: draw as fast as possible, ignoring the frame-rate target (for measuring)
+          --lint-ads FILE     check an ads document: list every value the game would read as something else
+                              (exit 0 when there is none, 1 with the list), then exit without playing
           --help              show this help
         """;
 
@@ -119,6 +121,14 @@ internal static class CommandLine
                     }
 
                     options = options with { SuiteServer = address };
+                    break;
+                case "--lint-ads":
+                    if (!TryText(args, ref i, arg, out var document, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { LintAds = document };
                     break;
                 case "--scene":
                     if (!TryText(args, ref i, arg, out var scene, out error))

@@ -32,6 +32,9 @@ internal sealed record CommandLineOptions
     /// <summary>Draw as fast as possible, ignoring the frame-rate target (window only).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>An ads document to check instead of playing, or null.</summary>
+    public string? LintAds { get; init; }
+
     /// <summary>The game plays itself to the level's result and says how it ended.</summary>
     public bool Autoplay { get; init; }
 

@@ -106,6 +106,7 @@ internal static class GameLauncher
         using var probe = options.ScreenProbe ? ScreenProbe.Install(runtime) : null;
         using var autoplay = options.Autoplay ? StartAutoplay(runtime, options) : null;
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
+        PlayerOptions.ApplyStored(runtime);
         _ = StartupWarmUp.Start(runtime, VexoSessionManager._selectedLvl);
         var host = options.Headless ? new HeadlessHost() : windowHost();
         var window = WindowSize.Read(runtime.Store);
@@ -129,7 +130,8 @@ internal static class GameLauncher
 
         if (code == 0 && !options.Headless && options.ScreenshotPath is null)
         {
-            WindowSize.Write(runtime.Store, runtime.ScreenSize);
+            // The size of the window, not of the screen it filled last: fullscreen ends at the next launch as a window of that size.
+            WindowSize.Write(runtime.Store, runtime.App.WindowedSize != default ? runtime.App.WindowedSize : runtime.ScreenSize);
         }
 
         return autoplay is not null && code == 0 ? ReportAutoplay(autoplay, runtime) : code;

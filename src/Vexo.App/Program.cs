@@ -23,6 +23,11 @@ internal static class Program
             return 0;
         }
 
+        if (options.LintAds is { } document)
+        {
+            return AdsLint.Run(document, Console.Out, Console.Error);
+        }
+
         return GameLauncher.Run(options, CreateWindowHost);
     }
 

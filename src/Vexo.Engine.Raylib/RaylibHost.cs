@@ -50,6 +50,9 @@ public sealed class RaylibHost : IGameHost
 
         StartupTimes.ForProcess.End(StartupPhase.Window, opening);
 
+        // The window's own size, kept for its next launch even when it goes fullscreen before its first frame.
+        runtime.App.WindowedSize = new System.Numerics.Vector2(GetRenderWidth(), GetRenderHeight());
+
         if (options.MinWindowWidth > 0 || options.MinWindowHeight > 0)
         {
             SetWindowMinSize(Math.Max(1, options.MinWindowWidth), Math.Max(1, options.MinWindowHeight));
@@ -119,8 +122,13 @@ public sealed class RaylibHost : IGameHost
                 appliedRate = rate;
             }
 
+            FollowFullscreen(runtime.App);
             input.Pump(runtime.Input);
             runtime.ScreenSize = new System.Numerics.Vector2(GetRenderWidth(), GetRenderHeight());
+            if (!IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                runtime.App.WindowedSize = runtime.ScreenSize;
+            }
             StepFrame(runtime, renderer, GetFrameTime(), stats);
             frames++;
             var last = runtime.App.IsQuitRequested || frames == options.MaxFrames;
@@ -137,6 +145,15 @@ public sealed class RaylibHost : IGameHost
             {
                 runtime.Logger.Write(saved ? LogLevel.Info : LogLevel.Error, saved ? $"Screenshot written to {screenshot}" : $"Could not write the screenshot to {screenshot}");
             }
+        }
+    }
+
+    /// <summary>Switches the window between borderless fullscreen on its monitor and a normal window (the size it had before) to match <paramref name="app"/>.</summary>
+    private static void FollowFullscreen(AppServices app)
+    {
+        if (app.Fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            ToggleBorderlessWindowed();
         }
     }
 

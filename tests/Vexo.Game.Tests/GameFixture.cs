@@ -5,6 +5,8 @@ using Vexo.Engine.UI;
 using Vexo.Game.frontend;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
+using Vexo.Sdks.AdMob;
+using Vexo.Sdks.UnityAds;
 
 namespace Vexo.Game.Tests;
 
@@ -22,6 +24,9 @@ public sealed class GameFixture : IDisposable
         });
         Runtime.App.TextResources.AddAssembly(typeof(VexoGameInfo).Assembly);
         Runtime.Scenes.Register(VexoScenes.BuildList());
+
+        // The packaged ads document puts test ads up at the game's placements; tests of the game itself play without them.
+        AdsFill = false;
         VexoSessionManager._selectedLvl = 0;
         VexoConstants.chap1Completed = false;
         VexoConstants.openModeSelection = false;
@@ -30,6 +35,17 @@ public sealed class GameFixture : IDisposable
     public GameRuntime Runtime { get; }
 
     public LogCapture Log { get; } = new();
+
+    /// <summary>Whether the two stand-in ad networks have ads to give (off unless a test turns it on).</summary>
+    public bool AdsFill
+    {
+        get => AdMobClient.Of(Runtime).Settings.Fill;
+        set
+        {
+            AdMobClient.Of(Runtime).Settings.Fill = value;
+            UnityAdsClient.Of(Runtime).Settings.Fill = value;
+        }
+    }
 
     /// <summary>Steps frames of 1/60 s.</summary>
     public void Frames(int count)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net.Sockets;
 using Vexo.Engine.Logging;
 using Vexo.SuiteServer;
 using Vexo.suite.common;
@@ -18,6 +17,9 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
     public async Task InitializeAsync() => _server = await SuiteServerHost.StartAsync();
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    private async Task<List<RequestRecord>> AnalyticsRequestsAsync() =>
+        [.. (await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10))).Where(r => r.Path.StartsWith("/KeloAnalytics/", StringComparison.Ordinal))];
 
     private SuiteGame Launch(ScriptedAnswer answer, double deadlineSeconds = 10)
     {
@@ -46,7 +48,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
         {
             using var game = Launch(new ScriptedAnswer { Body = """{"AnalyticsEnabled": true}""" });
             game.Frames(30);
-            var request = Assert.Single(await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10)));
+            var request = Assert.Single(await AnalyticsRequestsAsync());
             Assert.Equal(("GET", "/" + DocumentPath), (request.Method, request.Path));
             Assert.Matches(@"^random=\d{1,3}(\.\d+)?$", request.Query);
             Assert.InRange(double.Parse(request.Query["random=".Length..], CultureInfo.InvariantCulture), 0, 100);
@@ -87,7 +89,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
         Assert.Contains(game.SuiteLines, l => l.Line == "KeloLogsManager: " + document.Logged);
         Assert.Equal(document.Enabled && !string.IsNullOrEmpty(document.FlurryKey), game.Host.Analytics.Flurry.IsStarted);
         Assert.Equal(document.Enabled ? LaunchEvents : [], game.FirebaseEvents);
-        Assert.DoesNotContain(game.SuiteLines, l => l.Line.Contains("jsonString:", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.SuiteLines, l => l.Line.StartsWith("KeloLogsManager: KeloAnalyticsManager: jsonString:", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -134,17 +136,13 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
         using var game = Launch(answer, deadlineSeconds: 0.5);
         AssertDefaultDocumentApplied(game);
         Assert.Contains((LogLevel.Error, "KeloLogsManager: KeloAnalyticsServerController: " + error), game.SuiteLines);
-        Assert.Single(await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10)));
+        Assert.Single(await AnalyticsRequestsAsync());
     }
 
     [Fact]
     public void A_refused_connection_gets_the_default_document()
     {
-        var closed = new TcpListener(System.Net.IPAddress.Loopback, 0);
-        closed.Start();
-        var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
-        closed.Stop();
-        using var game = new SuiteGame($"http://127.0.0.1:{port}/");
+        using var game = new SuiteGame(SuiteGame.RefusingAddress());
         game.Settle();
         AssertDefaultDocumentApplied(game);
         Assert.Contains((LogLevel.Error, "KeloLogsManager: KeloAnalyticsServerController: Cannot connect to destination host"), game.SuiteLines);
@@ -176,7 +174,7 @@ public sealed class AnalyticsDownloadTests : IAsyncLifetime
         using var game = Launch(answer);
         Assert.Contains((LogLevel.Error, "KeloLogsManager: GameObject: Error in json response format"), game.SuiteLines);
         Assert.Contains(game.SuiteLines, l => l.Line.StartsWith("KeloLogsManager: GameObject: AllJsonData: ", StringComparison.Ordinal));
-        Assert.DoesNotContain(game.SuiteLines, l => l.Line.Contains("jsonString:", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.SuiteLines, l => l.Line.StartsWith("KeloLogsManager: KeloAnalyticsManager: jsonString:", StringComparison.Ordinal));
         Assert.False(game.Analytics._AnalyticsEnabled);
         Assert.Empty(game.Events);
         Assert.All(game.Log.Lines, l => Assert.DoesNotContain('\n', l));

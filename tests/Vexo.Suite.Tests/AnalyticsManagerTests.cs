@@ -157,6 +157,6 @@ public sealed class AnalyticsManagerTests : IAsyncLifetime
         Assert.Equal(DomainName.ZORBEL_DOT_COM, KeloAllPluginsDonotDestroy.instance!._domianNameURL);
         KeloAnalyticsManager.Instance!.LogEvent("MainMenu_Screen");
         Assert.Equal("MainMenu_Screen", game.FirebaseEvents[^1]);
-        Assert.Single(await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10)));
+        Assert.Single(await _server.RequestsWhenIdleAsync(TimeSpan.FromSeconds(10)), r => r.Path.StartsWith("/KeloAnalytics/", StringComparison.Ordinal));
     }
 }

@@ -48,6 +48,16 @@ internal sealed class SuiteGame : IDisposable
 
     public LogCapture Log { get; } = new();
 
+    /// <summary>The address of a loopback port nothing listens on: a connection to it is refused.</summary>
+    public static string RefusingAddress()
+    {
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        return $"http://127.0.0.1:{port}/";
+    }
+
     public GameRuntime Runtime { get; }
 
     public KeloSuiteHost Host { get; }

@@ -64,7 +64,7 @@ public sealed class SuiteShowcaseSceneBuilder : ISceneBuilder
     private static void BuildPromotionPanel(Transform root, SuiteShowcaseDriver driver)
     {
         var panel = Panel(root, "Cross-promotion Panel", TopLeft, new Vector2(24f, -132f), new Vector2(412f, 404f)).Transform;
-        Heading(panel, "Cross-promotion");
+        SampleHeader.PanelHeading(panel, "Cross-promotion", 364f);
         Grid(panel, 0, 0, "Icon on menu", Palette.Primary, SuiteShowcaseDriver.ShowIcon);
         Grid(panel, 1, 0, "Hide icon", Palette.Accent, SuiteShowcaseDriver.HideIcon);
         Grid(panel, 0, 1, "Reopen icon", Palette.Accent, SuiteShowcaseDriver.ReopenIcon);
@@ -79,21 +79,13 @@ public sealed class SuiteShowcaseSceneBuilder : ISceneBuilder
     private static void BuildDialogPanel(Transform root, SuiteShowcaseDriver driver)
     {
         var panel = Panel(root, "Native Dialogs Panel", TopLeft, new Vector2(452f, -132f), new Vector2(412f, 244f)).Transform;
-        Heading(panel, "Native dialogs");
+        SampleHeader.PanelHeading(panel, "Native dialogs", 364f);
         Grid(panel, 0, 0, "Two alerts", Palette.Primary, driver.ShowTwoAlerts);
         Grid(panel, 1, 0, "Rate us", Palette.Warning.Darken(0.08f), SuiteShowcaseDriver.RateUs);
         var pause = Button(panel, "Pause Button", "Pause game time", TopLeft, new Vector2(24f, -164f), new Vector2(364f, 64f), Palette.Ink.Lighten(0.18f));
         pause.OnClick.AddListener(driver.TogglePause);
         driver.PauseLabel = LabelOf(pause);
         driver.PauseLabel!.FontSize = 22f;
-    }
-
-    private static void Heading(Transform panel, string text)
-    {
-        var heading = Text(panel, text + " Heading", text, TopLeft, new Vector2(24f, -18f), new Vector2(364f, 44f), SchoolTheme.HeadingSize);
-        heading.Style = FontStyle.Bold;
-        heading.Color = Palette.Ink;
-        Image(panel, text + " Rule", TopLeft, new Vector2(24f, -62f), new Vector2(48f, 4f), Palette.Primary, 2f);
     }
 
     private static void Grid(Transform panel, int column, int row, string label, Color color, Action action)

@@ -74,12 +74,17 @@ internal sealed class InputPump : IDisposable
 
     public void Pump(InputDevices input)
     {
-        var focused = IsWindowFocused();
+        // A minimised window has no focus either, whatever the window system says.
+        var focused = IsWindowFocused() && !IsWindowMinimized();
+        if (focused != _focused)
+        {
+            input.PushFocus(focused);
+        }
+
         if (!focused)
         {
             if (_focused)
             {
-                input.PushReleaseAll();
                 Array.Clear(_keyDown);
                 Array.Clear(_mouseDown);
                 Array.Clear(_padDown);
@@ -93,8 +98,12 @@ internal sealed class InputPump : IDisposable
 
         _focused = true;
 
-        // Where the pointer is first: the buttons of this frame changed there.
-        input.PushPointer(GetMousePosition());
+        // Where the pointer is first: the buttons of this frame changed there. Before the pointer first comes
+        // over the window its position is not known (it reads as the corner), which is no movement of the player's.
+        if (IsCursorOnScreen() || Array.IndexOf(_mouseDown, true) >= 0)
+        {
+            input.PushPointer(GetMousePosition());
+        }
         PumpKeys(input);
         PumpMouseButtons(input);
         var wheel = GetMouseWheelMoveV();

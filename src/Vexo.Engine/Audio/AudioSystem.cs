@@ -49,6 +49,15 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
     /// <summary>The global pause: while true only sources that ignore it advance.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>
+    /// Silences the mix while the window has no focus (sources go on playing, unheard); unlike
+    /// <see cref="Paused"/> nothing holds its place. Off by default.
+    /// </summary>
+    public bool MuteWithoutFocus { get; set; }
+
+    /// <summary>True while the mix is silenced because the window has no focus.</summary>
+    public bool MutedForFocus => MuteWithoutFocus && !_runtime.Input.HasFocus;
+
     public float Volume
     {
         get => _volume;
@@ -75,6 +84,7 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
 
             var span = _mix.AsSpan(0, frames * 2);
             span.Clear();
+            var volume = MutedForFocus ? 0f : _volume;
             for (var i = _playing.Count - 1; i >= 0; i--)
             {
                 var source = _playing[i];
@@ -83,7 +93,7 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
                     continue;
                 }
 
-                if (!source.MixInto(span, _output.SampleRate, _volume))
+                if (!source.MixInto(span, _output.SampleRate, volume))
                 {
                     _playing.RemoveAt(i);
                 }

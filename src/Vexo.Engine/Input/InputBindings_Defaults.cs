@@ -22,6 +22,9 @@ public sealed partial class InputBindings
         },
         new(InputNames.AnalogX)
         {
+            // Keys turn the view too, so the keyboard alone can play.
+            Keys = [Key.E],
+            NegativeKeys = [Key.Q],
             PointerDrag = new(PointerAxis.X),
             GamepadAxes = [new(GamepadAxis.RightX)],
         },
@@ -37,7 +40,9 @@ public sealed partial class InputBindings
         Button(InputNames.AimShoulder, [Key.Tab], [], [GamepadButton.RightStick]),
         Button(InputNames.Submit, [Key.Enter], [], [GamepadButton.South]),
         Button(InputNames.Cancel, [Key.Escape], [], [GamepadButton.East]),
-        Button(InputNames.Action, [Key.E], [], [GamepadButton.West]),
+        Button(InputNames.Action, [Key.F], [], [GamepadButton.West]),
+        Button(InputNames.NextLine, [Key.Enter], [], [GamepadButton.South]),
+        Button(InputNames.Pause, [Key.Escape], [], [GamepadButton.Start]),
     ];
 
     private static ActionBinding Button(string name, Key[] keys, MouseButton[] mouse, GamepadButton[] pad) => new(name)

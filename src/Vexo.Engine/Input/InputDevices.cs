@@ -8,17 +8,20 @@ namespace Vexo.Engine.Input;
 /// </summary>
 public sealed class InputDevices
 {
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+
     private readonly Queue<InputEvent> _queue = new();
     private readonly float[] _axes = new float[Enum.GetValues<GamepadAxis>().Length];
     private Vector2 _pendingWheel;
     private Vector2 _lastPointer;
     private bool _pointerSeen;
 
-    public ButtonStates Keys { get; } = new(Enum.GetValues<Key>().Length);
+    public ButtonStates Keys { get; } = new(KeyCount);
 
     public ButtonStates MouseButtons { get; } = new(Enum.GetValues<MouseButton>().Length);
 
-    public ButtonStates GamepadButtons { get; } = new(Enum.GetValues<GamepadButton>().Length);
+    public ButtonStates GamepadButtons { get; } = new(ButtonCount);
 
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -29,6 +32,34 @@ public sealed class InputDevices
     public Vector2 WheelDelta { get; private set; }
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>Whether the window has the keyboard focus (and is not minimised); true until told otherwise.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>True in the frame <see cref="HasFocus"/> changed.</summary>
+    public bool FocusChangedThisFrame { get; private set; }
+
+    /// <summary>True when a queued event gives the focus back at the next frame start (the clock keeps that frame short).</summary>
+    internal bool RegainsFocus
+    {
+        get
+        {
+            if (HasFocus)
+            {
+                return false;
+            }
+
+            foreach (var e in _queue)
+            {
+                if (e.Kind == InputEventKind.Focus)
+                {
+                    return e.Down;
+                }
+            }
+
+            return false;
+        }
+    }
 
     public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
 
@@ -51,6 +82,34 @@ public sealed class InputDevices
     /// </summary>
     public event Action? FrameStarting;
 
+    /// <summary>The first key pressed this frame (in the order of <see cref="Key"/>), or null.</summary>
+    public Key? FirstKeyPressed()
+    {
+        for (var k = (int)Key.None + 1; k < KeyCount; k++)
+        {
+            if (Keys.WasPressed(k))
+            {
+                return (Key)k;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first gamepad button pressed this frame, or null.</summary>
+    public GamepadButton? FirstGamepadButtonPressed()
+    {
+        for (var b = 0; b < ButtonCount; b++)
+        {
+            if (GamepadButtons.WasPressed(b))
+            {
+                return (GamepadButton)b;
+            }
+        }
+
+        return null;
+    }
+
     // ---- Provider side: the backend and tests push events ----
 
     public void PushKey(Key key, bool down) => _queue.Enqueue(new InputEvent(InputEventKind.Key, (int)key, down, default));
@@ -66,6 +125,9 @@ public sealed class InputDevices
     public void PushGamepadAxis(GamepadAxis axis, float value) => _queue.Enqueue(new InputEvent(InputEventKind.GamepadAxis, (int)axis, false, new Vector2(Math.Clamp(value, -1f, 1f), 0)));
 
     public void PushGamepadConnected(bool connected) => GamepadConnected = connected;
+
+    /// <summary>The window gained or lost the focus (lost when minimised too); losing it drops every held key and button.</summary>
+    public void PushFocus(bool focused) => _queue.Enqueue(new InputEvent(InputEventKind.Focus, 0, focused, default));
 
     /// <summary>Drops every held key and button, as when the window loses focus.</summary>
     public void PushReleaseAll() => _queue.Enqueue(new InputEvent(InputEventKind.ReleaseAll, 0, false, default));
@@ -85,6 +147,7 @@ public sealed class InputDevices
         FrameStarting?.Invoke();
         var start = PointerPosition;
         var mouseReleased = false;
+        FocusChangedThisFrame = false;
         while (_queue.TryPeek(out var e) && !MustWait(e, mouseReleased))
         {
             _queue.Dequeue();
@@ -113,11 +176,17 @@ public sealed class InputDevices
                     _lastPointer = e.Value;
                     PointerPosition = e.Value;
                     break;
+                case InputEventKind.Focus when e.Down != HasFocus:
+                    HasFocus = e.Down;
+                    FocusChangedThisFrame = true;
+                    if (!e.Down)
+                    {
+                        ReleaseEverything();
+                    }
+
+                    break;
                 case InputEventKind.ReleaseAll:
-                    Keys.ReleaseAll();
-                    MouseButtons.ReleaseAll();
-                    GamepadButtons.ReleaseAll();
-                    Array.Clear(_axes);
+                    ReleaseEverything();
                     break;
             }
         }
@@ -132,13 +201,24 @@ public sealed class InputDevices
         _pendingWheel = Vector2.Zero;
     }
 
+    private void ReleaseEverything()
+    {
+        Keys.ReleaseAll();
+        MouseButtons.ReleaseAll();
+        GamepadButtons.ReleaseAll();
+        Array.Clear(_axes);
+    }
+
+    private bool AnyPressedThisFrame => Keys.AnyPressedThisFrame || MouseButtons.AnyPressedThisFrame || GamepadButtons.AnyPressedThisFrame;
+
     private bool MustWait(in InputEvent e, bool mouseReleased) => e.Kind switch
     {
         InputEventKind.Key => Keys.WouldChangeTwice(e.Code, e.Down),
         InputEventKind.Mouse => MouseButtons.WouldChangeTwice(e.Code, e.Down),
         InputEventKind.GamepadButton => GamepadButtons.WouldChangeTwice(e.Code, e.Down),
         InputEventKind.Pointer => mouseReleased && _pointerSeen && e.Value != PointerPosition,
-        InputEventKind.ReleaseAll => Keys.AnyPressedThisFrame || MouseButtons.AnyPressedThisFrame || GamepadButtons.AnyPressedThisFrame,
+        InputEventKind.Focus => FocusChangedThisFrame || (!e.Down && AnyPressedThisFrame),
+        InputEventKind.ReleaseAll => AnyPressedThisFrame,
         _ => false,
     };
 
@@ -150,6 +230,7 @@ public sealed class InputDevices
         GamepadButton,
         GamepadAxis,
         ReleaseAll,
+        Focus,
     }
 
     private readonly record struct InputEvent(InputEventKind Kind, int Code, bool Down, Vector2 Value);

@@ -17,4 +17,7 @@ public static class InputNames
 
     /// <summary>Does what the game offers where the player stands (play the piano, shoot a basket).</summary>
     public const string Action = "Action";
+
+    public const string NextLine = "Next Line";
+    public const string Pause = "Pause";
 }

@@ -162,6 +162,12 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>The part of the frame before drawing: input, first frames, physics, updates, routines, late updates.</summary>
     public void UpdateFrame(double realDeltaSeconds)
     {
+        if (Input.RegainsFocus)
+        {
+            // The time away (a minimised window the system stopped drawing) is not a frame: the clock goes on as if none was missed.
+            realDeltaSeconds = Math.Min(realDeltaSeconds, 1.0 / (Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 60));
+        }
+
         Time.Frame = Time.Frame.Advance(realDeltaSeconds, Time.TimeScale, Time.MaximumDeltaTime);
         Input.BeginFrame(Time.Frame.FrameCount);
         App.DeliverLateFailures();

@@ -22,6 +22,13 @@ public static class App
 
     public static void Quit() => Services.Quit();
 
+    /// <summary>Borderless fullscreen when true; the window follows.</summary>
+    public static bool Fullscreen
+    {
+        get => Services.Fullscreen;
+        set => Services.Fullscreen = value;
+    }
+
     public static int QualityLevel
     {
         get => Services.QualityLevelIndex;

@@ -14,6 +14,7 @@ public sealed class AppServices
     private readonly IUrlOpener _urlOpener;
     private readonly ConcurrentQueue<(string Address, string Reason)> _failedLater = new();
     private int _qualityLevel = QualityLevel.Default;
+    private bool _fullscreen;
 
     // Set from a signal handler's thread too (Ctrl+C, SIGTERM).
     private volatile bool _quitRequested;
@@ -56,6 +57,26 @@ public sealed class AppServices
 
     /// <summary>Raised when the quality level changes, so the backend can switch its effects.</summary>
     public event Action<int>? QualityChanged;
+
+    /// <summary>Raised with the new value when <see cref="Fullscreen"/> changes, so the window follows and the game can store the choice.</summary>
+    public event Action<bool>? FullscreenChanged;
+
+    /// <summary>Borderless fullscreen on the window's monitor when true, a normal window when false; the window host applies it.</summary>
+    public bool Fullscreen
+    {
+        get => _fullscreen;
+        set
+        {
+            if (value != _fullscreen)
+            {
+                _fullscreen = value;
+                FullscreenChanged?.Invoke(value);
+            }
+        }
+    }
+
+    /// <summary>The size of the window the last time it was not fullscreen, in pixels (kept by the window host); zero before it is known.</summary>
+    public System.Numerics.Vector2 WindowedSize { get; set; }
 
     public int QualityLevelIndex
     {

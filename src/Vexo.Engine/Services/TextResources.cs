@@ -6,7 +6,7 @@ namespace Vexo.Engine.Services;
 public sealed class TextResources
 {
     private readonly List<Assembly> _assemblies = [];
-    private readonly Dictionary<string, string> _given = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> _given = new(StringComparer.Ordinal);
 
     public void AddAssembly(Assembly assembly)
     {
@@ -16,11 +16,13 @@ public sealed class TextResources
         }
     }
 
-    /// <summary>Gives the text of <paramref name="name"/> outright, ahead of what any assembly packages (a test's own level, say).</summary>
-    public void Set(string name, string text)
+    /// <summary>
+    /// Gives the text of <paramref name="name"/> outright, ahead of what any assembly packages (a test's own
+    /// level, say), or makes it read as missing when <paramref name="text"/> is null.
+    /// </summary>
+    public void Set(string name, string? text)
     {
         ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(text);
         _given[name] = text;
     }
 

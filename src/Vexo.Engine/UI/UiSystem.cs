@@ -6,8 +6,8 @@ using Vexo.Engine.Runtime;
 namespace Vexo.Engine.UI;
 
 /// <summary>
-/// Lays out every canvas, routes the pointer and the keyboard's back and confirm keys to the
-/// interface, and draws the canvases above the world in the interface pass.
+/// Lays out every canvas, routes the pointer, the keyboard and the gamepad to the interface (with a
+/// focus the keys move between widgets), and draws the canvases above the world in the interface pass.
 /// </summary>
 public sealed partial class UiSystem : IRuntimeSystem
 {
@@ -29,10 +29,10 @@ public sealed partial class UiSystem : IRuntimeSystem
     /// <summary>The interface of the running game if it has one yet, or null (also when no game runs).</summary>
     public static UiSystem? CurrentOrNull => GameRuntime.CurrentOrNull?.FindSystem<UiSystem>();
 
-    /// <summary>Escape was pressed: screens close or go back.</summary>
+    /// <summary>Escape or the gamepad's east button was pressed: screens close or go back.</summary>
     public UiEvent Back { get; } = new();
 
-    /// <summary>Enter was pressed: screens take their main action.</summary>
+    /// <summary>Enter was pressed while no widget showed the focus: screens take their main action.</summary>
     public UiEvent Confirm { get; } = new();
 
     /// <summary>The interactable button under the pointer, or null.</summary>
@@ -69,6 +69,8 @@ public sealed partial class UiSystem : IRuntimeSystem
     void IRuntimeSystem.BeginFrame()
     {
         LayOut(_runtime.ScreenSize);
+        NotePointerUse();
+        KeepFocusReachable();
         HandleKeys();
         HandlePointer();
     }
@@ -139,5 +141,6 @@ public sealed partial class UiSystem : IRuntimeSystem
 
     internal void MarkDirty() => _dirty = true;
 
-    private readonly record struct UiNode(GameObject Object, RectF Rect, float Scale, float Alpha, bool Visible, bool TakesPointer, UiButton? Button);
+    // End: the index after the node's subtree (nodes are laid out depth first).
+    private readonly record struct UiNode(GameObject Object, RectF Rect, float Scale, float Alpha, bool Visible, bool TakesPointer, UiButton? Button, int End = 0);
 }

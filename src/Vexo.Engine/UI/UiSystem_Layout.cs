@@ -10,6 +10,7 @@ public sealed partial class UiSystem
     private void LayOut(Vector2 screen)
     {
         _nodes.Clear();
+        _scopeNode = -1;
         BeginModalLayout();
         _overlayStart = -1;
         _dirty = false;
@@ -89,7 +90,7 @@ public sealed partial class UiSystem
         // A shown modal takes the pointer wherever it is, even while it fades in.
         var modal = visible && obj.GetComponent<UiModal>() is { IsActiveAndEnabled: true };
         var index = _nodes.Count;
-        _nodes.Add(new UiNode(obj, rect, pixelScale, alpha, visible, (takesPointer && blocks) || modal, button));
+        _nodes.Add(new UiNode(obj, rect, pixelScale, alpha, visible, (takesPointer && blocks) || modal, button, index + 1));
         if (!visible)
         {
             return;
@@ -103,6 +104,12 @@ public sealed partial class UiSystem
             {
                 LayOutObject(child, canvas, rect, scale, alpha, interactable, blocks);
             }
+        }
+
+        _nodes[index] = _nodes[index] with { End = _nodes.Count };
+        if (modal || obj.GetComponent<UiFocusScope>() is { IsActiveAndEnabled: true })
+        {
+            _scopeNode = Math.Max(_scopeNode, index);
         }
 
         if (modal)

@@ -37,6 +37,8 @@ public sealed partial class UiSystem
                 PaintNode(painter, node);
             }
         }
+
+        PaintFocusRing(painter, from, to);
     }
 
     private static void PaintNode(IPainter2D painter, UiNode node)

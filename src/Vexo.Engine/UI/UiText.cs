@@ -19,6 +19,9 @@ public sealed class UiText : UiElement
     private FontStyle _laidOutStyle;
     private bool _laidOutWrap;
     private string? _laidOutText;
+    private string? _partial;
+    private int _partialLine = -1;
+    private int _partialLength = -1;
 
     public string Text
     {
@@ -52,6 +55,12 @@ public sealed class UiText : UiElement
 
     public float OutlineThickness { get; set; } = 2f;
 
+    /// <summary>
+    /// How many characters of <see cref="Text"/> show, from its start; negative shows all. The whole text
+    /// is laid out either way, so text that types itself in never jumps between lines.
+    /// </summary>
+    public int VisibleCharacters { get; set; } = -1;
+
     /// <summary>The lines of the last layout.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
@@ -78,7 +87,8 @@ public sealed class UiText : UiElement
         };
 
         var color = Fade(Color, alpha);
-        for (var i = 0; i < _lines.Count; i++)
+        var left = VisibleCharacters < 0 ? int.MaxValue : VisibleCharacters;
+        for (var i = 0; i < _lines.Count && left > 0; i++)
         {
             var x = column switch
             {
@@ -86,8 +96,25 @@ public sealed class UiText : UiElement
                 1 => rect.X + ((rect.Width - _widths[i]) / 2f),
                 _ => rect.Right - _widths[i],
             };
-            DrawLine(painter, _lines[i], new Vector2(x, y + (i * lineStep)), size, color, scale, alpha);
+            var line = _lines[i];
+            DrawLine(painter, left >= line.Length ? line : Partial(i, left), new Vector2(x, y + (i * lineStep)), size, color, scale, alpha);
+
+            // The space or line break after a line counts as one character of the text.
+            left -= line.Length + 1;
         }
+    }
+
+    // The start of a line being typed; kept while the count stays, so a frame draws without allocating.
+    private string Partial(int line, int length)
+    {
+        if (_partialLine != line || _partialLength != length || _partial is null)
+        {
+            _partial = _lines[line][..length];
+            _partialLine = line;
+            _partialLength = length;
+        }
+
+        return _partial;
     }
 
     private void DrawLine(IPainter2D painter, string line, Vector2 at, float size, Color color, float scale, float alpha)
@@ -124,6 +151,7 @@ public sealed class UiText : UiElement
         _laidOutStyle = Style;
         _laidOutWrap = Wrap;
         _laidOutWith = painter;
+        _partial = null;
         _lines.Clear();
         _widths.Clear();
         foreach (var paragraph in _text.Split('\n'))

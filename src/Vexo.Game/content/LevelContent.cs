@@ -61,7 +61,7 @@ public sealed record ActivityContent
     /// <summary>Walk, pickup and action: the volume's or the spot's radius in metres.</summary>
     public float Radius { get; init; } = 1.6f;
 
-    /// <summary>Action: what the player does there, as the prompt ends ("play the piano" reads "Press E to play the piano").</summary>
+    /// <summary>Action: what the player does there, as the prompt ends ("play the piano" reads "Press F to play the piano").</summary>
     public string? Prompt { get; init; }
 
     /// <summary>Action: what the player's character plays meanwhile (one of the activity poses: "Piano", "Drums", "Shoot", …).</summary>

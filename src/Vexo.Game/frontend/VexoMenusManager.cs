@@ -150,6 +150,7 @@ public sealed class VexoMenusManager : Component
     /// <summary>Plays the chosen level after the level selection's own next step, with an interstitial first.</summary>
     public void VexoLevelSelection_OnLvlClicked()
     {
+        VexoSoundManager.instance_?.StopMusic();
         VexoServices.ShowInterstitial(PlaceholderName.LvlSelectNext);
         VexoLoadScene();
     }

@@ -41,6 +41,17 @@ public sealed class VolumeSlider : Component
         Readout?.Text = _percent.ToString(CultureInfo.InvariantCulture) + " %";
     }
 
+    /// <summary>Moves the value by <paramref name="delta"/> percent (clamped), as the player would.</summary>
+    public void Step(int delta)
+    {
+        var before = Percent;
+        Show(before + delta);
+        if (Percent != before)
+        {
+            Changed?.Invoke(Percent);
+        }
+    }
+
     protected override void Update()
     {
         if (Track is not { IsDragging: true } || Track.GetComponent<UiRect>() is not { } rect || rect.ScreenRect.Width <= 0f)

@@ -99,7 +99,7 @@ public sealed class ActionSpot : Component
     /// <summary>True while the prompt asks for the action key.</summary>
     public bool IsPrompting => promptPanel is { ActiveInHierarchy: true };
 
-    /// <summary>The prompt as it reads with the key now bound to the action ("Press E to play the piano").</summary>
+    /// <summary>The prompt as it reads with the key now bound to the action ("Press F to play the piano").</summary>
     public string PromptLine => $"Press {KeyName()} to {prompt}";
 
     protected override void OnEnable()

@@ -8,15 +8,19 @@ using Vexo.Engine.Logging;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Routines;
+using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
 using Vexo.Game.characters;
+using Vexo.Game.frontend;
 using Vexo.Game.progress;
 
 namespace Vexo.Game.gameplay;
 
 /// <summary>
-/// A conversation activity: for each line it cuts a camera to the speaker, shows the name and the line
-/// as speech or thought, and waits for the next button; after the last line it ends the activity.
+/// A conversation activity: for each line it cuts a camera to the speaker, shows the name and types the
+/// line into its speech or thought bubble, and waits for the next button; after the last line it ends the
+/// activity. A press while a line types completes it; the next press goes on. With auto-advance on, a
+/// line that has been read goes on by itself.
 /// </summary>
 public sealed class DialogSystem : Component
 {
@@ -89,6 +93,15 @@ public sealed class DialogSystem : Component
     /// <summary>Play a voice murmur as each line appears.</summary>
     public bool murmurOnLine = true;
 
+    /// <summary>Seconds of game time per typed character; 0 shows each line whole. The player's text speed sets it as the dialog starts.</summary>
+    public float secondsPerCharacter = PlayerOptions.NormalSecondsPerCharacter;
+
+    /// <summary>Lines that have been read go on by themselves (the player's auto-advance option sets it as the dialog starts).</summary>
+    public bool autoAdvance;
+
+    /// <summary>A soft click played as characters type in, or null for none.</summary>
+    public AudioClip? typeClip;
+
     /// <summary>Per speaker, where the camera stands from them in their facing (set when the level was built to keep it clear of walls); a zero entry uses the usual spot in front of them.</summary>
     public Vector3[] cameraOffsets = [];
 
@@ -98,8 +111,20 @@ public sealed class DialogSystem : Component
     /// <summary>Lines whose routine is still waiting for its camera; the next button never runs past the last line.</summary>
     private int _pendingLines;
 
+    /// <summary>The line typing in now, or -1.</summary>
+    private int _typingLine = -1;
+
+    /// <summary>Counts lines shown, so a wait for a line that was read on from does nothing.</summary>
+    private int _shownCount;
+
     /// <summary>The body of the character whose line is on show, or null before the first line.</summary>
     public Transform? CurrentSpeaker { get; private set; }
+
+    /// <summary>True while a line is typing itself in (a press completes it).</summary>
+    public bool IsTyping => _typingLine >= 0;
+
+    /// <summary>The text showing the current line (speech or thought), or null before the first.</summary>
+    public UiText? CurrentText { get; private set; }
 
     protected override void Awake()
     {
@@ -116,7 +141,11 @@ public sealed class DialogSystem : Component
         check = 0;
         priority = 1;
         _pendingLines = 0;
+        _typingLine = -1;
         CurrentSpeaker = null;
+        CurrentText = null;
+        secondsPerCharacter = PlayerOptions.SecondsPerCharacter(PlayerOptions.TextSpeed);
+        autoAdvance = PlayerOptions.AutoAdvance;
         var brain = camera is null ? null : camera.GetComponent<CameraBrain>() ?? camera.GameObject.AddComponent<CameraBrain>();
         if (brain is not null)
         {
@@ -139,9 +168,15 @@ public sealed class DialogSystem : Component
         gamePlayManager = VexoGamePlayManager.instance;
     }
 
-    /// <summary>Next line, or the end of the dialog after the last one.</summary>
+    /// <summary>Completes the line typing in; otherwise the next line, or the end of the dialog after the last one.</summary>
     public void NextButton()
     {
+        if (IsTyping)
+        {
+            CompleteLine();
+            return;
+        }
+
         if (check + _pendingLines >= dialogs.Length)
         {
             if (_pendingLines == 0)
@@ -296,16 +331,100 @@ public sealed class DialogSystem : Component
         endOfText = false;
         ShowBubbles(shown.statementType);
         var target = shown.statementType == StatementType.Thought ? thoughtText : dialogText;
+        CurrentText = target;
         if (target is not null)
         {
             target.Text = shown.dialogText;
+            target.VisibleCharacters = -1;
         }
 
         check += 1;
         priority += 1;
+        _shownCount++;
         if (murmurOnLine)
         {
             audioManager();
+        }
+
+        // A line with a press already waiting behind it shows whole: it is up only for its camera's wait.
+        if (target is not null && secondsPerCharacter > 0f && _pendingLines == 0 && shown.dialogText.Length > 0)
+        {
+            _typingLine = line;
+            target.VisibleCharacters = 0;
+            StartRoutine(PlayText(line, target));
+        }
+        else
+        {
+            LineRead();
+        }
+    }
+
+    /// <summary>Types line <paramref name="line"/> into <paramref name="target"/>, one character per <see cref="secondsPerCharacter"/> of game time (counted over the frames, so the pace does not depend on the frame rate).</summary>
+    private IEnumerator PlayText(int line, UiText target)
+    {
+        var length = target.Text.Length;
+        var elapsed = 0f;
+        var shown = 0;
+        while (shown < length)
+        {
+            yield return null;
+            if (_typingLine != line)
+            {
+                yield break;
+            }
+
+            elapsed += Time.DeltaTime;
+            var now = Math.Min(length, (int)(elapsed / secondsPerCharacter));
+            if (now == shown)
+            {
+                continue;
+            }
+
+            // A soft click every few letters, not for every one.
+            if (typeClip is not null && audioSource_Sounds is not null && (now / 3) != (shown / 3) && !char.IsWhiteSpace(target.Text[now - 1]))
+            {
+                audioSource_Sounds.PlayOneShot(typeClip, 0.35f);
+            }
+
+            shown = now;
+            target.VisibleCharacters = shown;
+        }
+
+        CompleteLine();
+    }
+
+    /// <summary>Shows the line typing in whole.</summary>
+    private void CompleteLine()
+    {
+        if (!IsTyping)
+        {
+            return;
+        }
+
+        _typingLine = -1;
+        if (CurrentText is not null)
+        {
+            CurrentText.VisibleCharacters = -1;
+        }
+
+        LineRead();
+    }
+
+    // The line is all there: with auto-advance, it goes on once it has been up long enough to read.
+    private void LineRead()
+    {
+        if (autoAdvance && _pendingLines == 0)
+        {
+            StartRoutine(AdvanceAfterReading(_shownCount, CurrentText?.Text ?? string.Empty));
+        }
+    }
+
+    private IEnumerator AdvanceAfterReading(int shownCount, string line)
+    {
+        yield return new WaitForSeconds(PlayerOptions.AutoAdvanceSeconds(line));
+        if (_shownCount == shownCount && !IsTyping && _pendingLines == 0 && GameObject.ActiveInHierarchy)
+        {
+            NextButton();
         }
     }
 

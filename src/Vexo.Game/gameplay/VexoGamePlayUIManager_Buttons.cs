@@ -24,6 +24,14 @@ public sealed partial class VexoGamePlayUIManager
     {
         ClickSound();
         VexoServices.ShowInterstitial(PlaceholderName.PauseBtn);
+        OpenPauseScreen();
+    }
+
+    /// <summary>Pauses as the pause button does, without its click or an interstitial: the window lost the focus, the player did not ask.</summary>
+    public void PauseForLostFocus() => OpenPauseScreen();
+
+    private void OpenPauseScreen()
+    {
         VexoServices.LogEvent(KeloAnalyticsEvent.OnApplicationPause);
         _PauseScreen?.SetActive(true);
         HideBanner();

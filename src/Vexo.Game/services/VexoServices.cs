@@ -1,6 +1,7 @@
 using Vexo.Engine.Core;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Routines;
+using Vexo.suite.ads;
 using Vexo.suite.analytics;
 using Vexo.suite.common;
 using Vexo.suite.crosspromo;
@@ -40,28 +41,20 @@ public static class VexoServices
     /// <summary>Reports the analytics event of <paramref name="type"/> (its name from the suite's event table).</summary>
     public static void LogEvent(KeloAnalyticsEvent type) => KeloAnalyticsManager.Instance?.LogEvent(type);
 
-    /// <summary>Asks for an interstitial at <paramref name="placement"/>; navigation never waits for it. No ads run in this build yet.</summary>
-    public static void ShowInterstitial(PlaceholderName placement) => _ = placement;
+    /// <summary>Asks for an interstitial at <paramref name="placement"/>; navigation never waits for it.</summary>
+    public static void ShowInterstitial(PlaceholderName placement) => KeloAdsManager.Instance?.ShowInterstitial(placement);
 
-    /// <summary>Shows the ads banner. No ads run in this build yet.</summary>
-    public static void ShowBanner()
-    {
-    }
+    /// <summary>Shows the ads banner.</summary>
+    public static void ShowBanner() => KeloAdsManager.Instance?.showBanner();
 
     /// <summary>Hides the ads banner.</summary>
-    public static void HideBanner()
-    {
-    }
+    public static void HideBanner() => KeloAdsManager.Instance?.hideBanner();
 
-    /// <summary>Shows the native rectangle ad. No ads run in this build yet.</summary>
-    public static void ShowNativeRect()
-    {
-    }
+    /// <summary>Shows the native rectangle ad.</summary>
+    public static void ShowNativeRect() => KeloAdsManager.Instance?.showNativeRect();
 
     /// <summary>Hides the native rectangle ad.</summary>
-    public static void HideNativeRect()
-    {
-    }
+    public static void HideNativeRect() => KeloAdsManager.Instance?.hideNativeRect();
 
     /// <summary>Places the cross-promotion icon for <paramref name="screen"/> and shows it (it appears once icons arrived and unless the player closed it).</summary>
     public static void ShowIcons(PromoScreen screen)

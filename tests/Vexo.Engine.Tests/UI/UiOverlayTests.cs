@@ -103,7 +103,9 @@ public sealed class UiOverlayTests
         modal.GetComponent<UiModal>()!.Confirm.AddListener(() => confirms++);
         var input = InputRegistry.Of(ui.Runtime);
 
-        ui.Frame();
+        // With the pointer in use no widget shows the focus, so Enter confirms rather than pressing the close.
+        ui.Pointer(Corner);
+        ui.Pointer(Corner + Vector2.One);
         ui.Runtime.Input.PushKey(Key.W, true);
         Tap(ui, Key.Escape);
         Tap(ui, Key.Enter);

@@ -97,6 +97,7 @@ public sealed class SettingsAndSoundTests : IDisposable
     {
         OpenSettings();
         _game.Runtime.App.QualityLevelIndex = 1;
+        _menus.Click("Screen Tab");
         _menus.Click(button);
         Assert.Equal(stored, Prefs.GetInt(VexoSettings.QualityLevelKey, 0));
         Assert.Equal(level, App.QualityLevel);

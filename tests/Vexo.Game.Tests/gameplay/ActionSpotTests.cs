@@ -61,17 +61,17 @@ public sealed class ActionSpotTests : IDisposable
         var prompt = spot.promptText!;
 
         // Away from the spot the key does nothing and no prompt shows; the marker leads there.
-        Tap(Key.E);
+        Tap(Key.F);
         Assert.False(spot.IsPlaying || spot.IsPrompting);
         _play.FollowMarker(() => spot.PlayerOnSpot);
         _game.Frames(2);
         Assert.True(spot.IsPrompting);
-        Assert.Equal("Press E to play the drums", prompt.Text);
+        Assert.Equal("Press F to play the drums", prompt.Text);
         Assert.True(spot.actionButton!.ActiveInHierarchy);
         Assert.False(_play.Marker.IsShowing);
 
         // A go: the drums pose and sound, and the player stays put whatever the stick says.
-        Tap(Key.E);
+        Tap(Key.F);
         Assert.True(spot.IsPlaying);
         Assert.False(spot.IsPrompting);
         var animator = _play.Player.GetComponentsInChildren<Animator>().First(a => a.GameObject.ActiveInHierarchy);
@@ -87,16 +87,16 @@ public sealed class ActionSpotTests : IDisposable
         Assert.Equal("1 / 3 drum fills", spot.countText!.Text);
         Assert.True(spot.IsPrompting);
 
-        // Rebound to F, the prompt says so and F plays; the old key does not.
-        VirtualInput.Bindings.Set(VirtualInput.Bindings.Find(InputNames.Action)! with { Keys = [Key.F] });
-        Tap(Key.E);
+        // Rebound to G, the prompt says so and G plays; the old key does not.
+        VirtualInput.Bindings.Set(VirtualInput.Bindings.Find(InputNames.Action)! with { Keys = [Key.G] });
+        Tap(Key.F);
         Assert.False(spot.IsPlaying);
         _play.Manager._gpUIManager!._mainUI!.SetActive(false);
         _game.Frames(1);
         _play.Manager._gpUIManager._mainUI.SetActive(true);
         _game.Frames(1);
-        Assert.Equal("Press F to play the drums", prompt.Text);
-        Tap(Key.F);
+        Assert.Equal("Press G to play the drums", prompt.Text);
+        Tap(Key.G);
         Assert.True(spot.IsPlaying);
         FinishGo();
 
@@ -121,7 +121,7 @@ public sealed class ActionSpotTests : IDisposable
         _play.Click(GameplayDriver.Button(_play.Manager._gpUIManager!._mainUI!, opened));
         _game.Frames(2);
         Assert.False(spot.IsPrompting);
-        Tap(Key.E);
+        Tap(Key.F);
         Assert.False(spot.IsPlaying);
         Assert.Equal(0, spot.Goes);
     }

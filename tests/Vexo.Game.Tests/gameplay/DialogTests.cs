@@ -3,6 +3,7 @@ using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Cameras;
 using Vexo.Engine.Core;
 using Vexo.Engine.Timing;
+using Vexo.Game.frontend;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
@@ -20,7 +21,7 @@ public sealed class DialogTests
         new() { characterValueInArray = 0, nameText = "You", dialogText = "She seems nice.", statementType = StatementType.Thought },
     ];
 
-    private static LevelFixture Conversation(DialogData[] lines, int selected = 0)
+    private static LevelFixture Conversation(DialogData[] lines, int selected = 0, TextSpeed speed = TextSpeed.Instant, bool autoAdvance = false)
     {
         Step dialog = new(LevelManager.DialogSystemTag, (obj, f) =>
         {
@@ -43,6 +44,10 @@ public sealed class DialogTests
             (d.nameText, d.dialogText, d.thoughtText) = (ui.NameText, ui.DialogText, ui.ThoughtText);
             d.dialogs = lines;
             d.cameraMovementSpeed = 0.5f;
+
+            // The player's reading options, read as the dialog starts.
+            PlayerOptions.TextSpeed = speed;
+            PlayerOptions.AutoAdvance = autoAdvance;
         });
         var f = new LevelFixture(0, [dialog, new Step()]);
         VexoConstants.SetSelectedPlayer(selected);
@@ -181,5 +186,87 @@ public sealed class DialogTests
         d.NextButton();
         Assert.False(f.Activity(0, 0).ActiveSelf);
         Assert.Equal(1, f.Levels[0].GetComponent<LevelManager>()!.nextTask - 1);
+    }
+
+    private static readonly DialogData[] Long =
+    [
+        new() { characterValueInArray = 1, nameText = "Emma", dialogText = "Welcome to the school!" },
+        new() { characterValueInArray = 0, nameText = "You", dialogText = "Thanks." },
+    ];
+
+    [Theory]
+    [InlineData(TextSpeed.Slow, 0.12)]
+    [InlineData(TextSpeed.Normal, 0.075)]
+    public void A_line_types_itself_in_at_the_chosen_pace_the_first_press_completes_it_and_the_next_goes_on(TextSpeed speed, double perCharacter)
+    {
+        using var f = Conversation(Long, speed: speed);
+        f.Frames(1);
+        var d = Dialog(f);
+        f.Seconds(0.5);
+        var text = d.dialogText!;
+        Assert.Equal("Welcome to the school!", text.Text);
+        Assert.True(d.IsTyping);
+
+        // Ten characters' worth of game time shows about ten characters.
+        f.Seconds(perCharacter * 10);
+        Assert.InRange(text.VisibleCharacters, 8, 11);
+
+        // Paused, the typing waits too.
+        Time.TimeScale = 0f;
+        var shown = text.VisibleCharacters;
+        f.Seconds(1.0);
+        Assert.Equal(shown, text.VisibleCharacters);
+        Time.TimeScale = 1f;
+
+        d.NextButton();
+        Assert.False(d.IsTyping);
+        Assert.Equal(-1, text.VisibleCharacters);
+        Assert.Equal(1, d.check);
+        f.Seconds(0.6);
+        Assert.Equal("Welcome to the school!", text.Text);
+
+        d.NextButton();
+        f.Seconds(0.6);
+        Assert.Equal("Thanks.", text.Text);
+        f.Seconds(perCharacter * 8);
+        Assert.False(d.IsTyping);
+        Assert.Equal(-1, text.VisibleCharacters);
+    }
+
+    [Fact]
+    public void Instant_text_shows_each_line_whole_as_it_appears()
+    {
+        using var f = Conversation(Long, speed: TextSpeed.Instant);
+        f.Frames(1);
+        var d = Dialog(f);
+        f.Seconds(0.5);
+        Assert.False(d.IsTyping);
+        Assert.Equal(-1, d.dialogText!.VisibleCharacters);
+    }
+
+    [Fact]
+    public void With_auto_advance_read_lines_go_on_by_themselves_and_the_dialog_ends_after_the_last()
+    {
+        using var f = Conversation(Long, speed: TextSpeed.Normal, autoAdvance: true);
+        f.Frames(1);
+        var d = Dialog(f);
+        f.Seconds(0.5 + (0.075 * 22));
+        Assert.Equal(1, d.check);
+
+        // Not before the line has been up long enough to read.
+        f.Seconds(PlayerOptions.AutoAdvanceSeconds(Long[0].dialogText) - 0.3);
+        Assert.Equal(1, d.check);
+        f.Seconds(0.3 + 0.5 + 0.1);
+        Assert.Equal(2, d.check);
+        Assert.Equal("Thanks.", d.dialogText!.Text);
+
+        // Paused, it waits; resumed, the last line goes on and the dialog ends.
+        Time.TimeScale = 0f;
+        f.Seconds(10.0);
+        Assert.True(f.Activity(0, 0).ActiveSelf);
+        Time.TimeScale = 1f;
+        f.Seconds((0.075 * 8) + PlayerOptions.AutoAdvanceSeconds("Thanks.") + 0.2);
+        Assert.False(f.Activity(0, 0).ActiveSelf);
+        Assert.True(f.Activity(0, 1).ActiveSelf);
     }
 }

@@ -78,4 +78,31 @@ public sealed class GameplayKeysTests : IDisposable
         Assert.Same(dialog.GameObject, play.CurrentLevel.CurrentActivity);
         Assert.Equal(1, dialog.check);
     }
+
+    [Fact]
+    public void The_next_line_key_completes_a_typing_line_then_reads_on_and_a_rebound_key_takes_over_from_enter()
+    {
+        var play = new GameplayDriver(_game);
+        play.Load(1);
+        _game.Seconds(1.5);
+        var dialog = play.CurrentLevel.CurrentActivity!.GetComponent<DialogSystem>()!;
+        Assert.Equal(1, dialog.check);
+        Assert.True(dialog.IsTyping);
+        Press(Key.Enter);
+        Assert.False(dialog.IsTyping);
+        Assert.Equal(1, dialog.check);
+        Press(Key.Enter);
+        _game.Seconds(1.5);
+        Assert.Equal(2, dialog.check);
+
+        _ = VirtualInput.Bindings.RebindKey(new BindingSlot(InputNames.NextLine), Key.N, []);
+        Press(Key.Enter);
+        Press(Key.Enter);
+        _game.Seconds(1.5);
+        Assert.Equal(2, dialog.check);
+        Press(Key.N);
+        Press(Key.N);
+        _game.Seconds(1.5);
+        Assert.Equal(3, dialog.check);
+    }
 }

@@ -29,6 +29,9 @@ public sealed class PromotionPlayThroughTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         SampleContent.Write(_content);
+
+        // Ads off: the sample document would put the promotion interstitial up at the pause button, and ads are not what this is about.
+        File.WriteAllText(Path.Combine(_content, "AdsMediation", SampleContent.AppId + ".json"), """{"KeloLogs": true, "AllEnabled": false}""");
         _server = await SuiteServerHost.StartAsync(contentDirectory: _content);
     }
 

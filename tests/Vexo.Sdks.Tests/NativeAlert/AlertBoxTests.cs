@@ -68,6 +68,42 @@ public sealed class AlertBoxTests : IDisposable
         Assert.Null(Alerts.Current);
     }
 
+    [Theory]
+    [InlineData(Key.Space, null)]
+    [InlineData(null, GamepadButton.South)]
+    [InlineData(null, GamepadButton.East)]
+    public void The_ok_button_holds_the_focus_so_space_and_the_gamepad_close_the_alert_and_nothing_beneath_takes_it(Key? key, GamepadButton? pad)
+    {
+        var canvas = new GameObject("Game", _runtime).AddComponent<Canvas>();
+        var beneath = new GameObject("Game Button", _runtime);
+        beneath.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        beneath.AddComponent<UiRect>().Stretch();
+        beneath.AddComponent<UiImage>();
+        var clicks = 0;
+        beneath.AddComponent<UiButton>().OnClick.AddListener(() => clicks++);
+        Show("a message");
+        Frame();
+        Frame();
+        Assert.Equal("OK", UiSystem.For(_runtime).Focused?.Name);
+        Assert.Equal(["OK"], UiSystem.For(_runtime).FocusCandidates().Select(o => o.Name));
+        if (key is { } k)
+        {
+            Press(k);
+        }
+        else
+        {
+            _runtime.Input.PushGamepadButton(pad!.Value, true);
+            Frame();
+            _runtime.Input.PushGamepadButton(pad.Value, false);
+            Frame();
+        }
+
+        Assert.Null(Alerts.Current);
+        Frame();
+        Assert.Equal(0, clicks);
+        Assert.Equal("Game Button", UiSystem.For(_runtime).Focused?.Name);
+    }
+
     private void Show(string message)
     {
         var context = _bridge.CurrentActivity.Call("getApplicationContext");
@@ -80,22 +116,10 @@ public sealed class AlertBoxTests : IDisposable
     private void Click(UiButton button)
     {
         Frame();
-        var at = button.GetComponent<UiRect>()!.ScreenRect.Center;
-        _runtime.Input.PushPointer(at);
-        Frame();
-        _runtime.Input.PushMouseButton(MouseButton.Left, true);
-        Frame();
-        _runtime.Input.PushMouseButton(MouseButton.Left, false);
-        Frame();
+        _runtime.ClickAt(button.GetComponent<UiRect>()!.ScreenRect.Center);
     }
 
-    private void Press(Key key)
-    {
-        _runtime.Input.PushKey(key, true);
-        Frame();
-        _runtime.Input.PushKey(key, false);
-        Frame();
-    }
+    private void Press(Key key) => _runtime.Press(key);
 
     private void Frame() => _runtime.RunFrame(1 / 60.0);
 }

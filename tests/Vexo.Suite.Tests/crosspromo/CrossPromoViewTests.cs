@@ -280,4 +280,33 @@ public sealed class CrossPromoViewTests : IAsyncLifetime
         game.Click(button.GetComponent<UiButton>()!);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void By_the_keys_the_close_has_the_focus_first_and_tab_reaches_install_which_the_press_keys_use()
+    {
+        using var game = Launch(Three);
+        game.FinishPass();
+        var beneath = new GameObject("Game Canvas").AddComponent<Canvas>();
+        var button = new GameObject("Game Button");
+        button.Transform.SetParent(beneath.Transform, worldPositionStays: false);
+        button.AddComponent<UiRect>().Stretch();
+        button.AddComponent<UiImage>();
+        button.AddComponent<UiButton>();
+        var interstitial = CrossPromoInterstitial.Instance!;
+        interstitial.showInterstitial();
+        game.Frames(2);
+
+        var ui = UiSystem.Current;
+        Assert.Equal("Close Button", ui.Focused?.Name);
+        Assert.Equal(["Close Button", "Install Button"], ui.FocusCandidates().Select(o => o.Name));
+        game.Runtime.Input.PushKey(Key.Tab, true);
+        game.Frames(1);
+        game.Runtime.Input.PushKey(Key.Tab, false);
+        game.Runtime.Input.PushGamepadButton(GamepadButton.South, true);
+        game.Frames(1);
+        game.Runtime.Input.PushGamepadButton(GamepadButton.South, false);
+        game.Frames(1);
+        Assert.False(interstitial.IsShowing);
+        Assert.Equal(Store + Three[0], game.OpenedUrls.LastOrDefault());
+    }
 }

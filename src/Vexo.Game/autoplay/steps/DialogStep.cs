@@ -21,7 +21,7 @@ public sealed class DialogStep : AutoplayStep
             _readOn = -1;
         }
 
-        // A line is on show once the dialog has counted it; each is read on from once.
+        // A line is on show once the dialog has counted it; each is read on from once, after it has typed itself in.
         var shown = dialog.check;
         if (shown == 0 || shown == _readOn || shown > dialog.dialogs.Length)
         {
@@ -34,6 +34,17 @@ public sealed class DialogStep : AutoplayStep
         }
 
         var next = Autoplayer.ShownButton(dialog.GameObject, "Next Button");
+        if (dialog.IsTyping)
+        {
+            // The first press shows the rest of a line that is typing itself in; reading on takes a second one.
+            if (play.Pace.CompletesTypedLines && !play.Click(this, next) && next is null)
+            {
+                play.Tap(this, InputNames.Submit);
+            }
+
+            return;
+        }
+
         if (play.Click(this, next) || (next is null && play.Tap(this, InputNames.Submit)))
         {
             _readOn = shown;

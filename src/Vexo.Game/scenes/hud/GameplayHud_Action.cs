@@ -13,7 +13,7 @@ public sealed partial class GameplayHud
 {
     /// <summary>
     /// The interface of an action activity under <see cref="ActivityLayer"/> (active; the caller hides it): a
-    /// glass pill at the bottom centre, above the banner's strip, with a key cap and "Press E to …"; a big
+    /// glass pill at the bottom centre, above the banner's strip, with a key cap and "Press F to …"; a big
     /// round button at the bottom right for touch and the mouse; a pill below the timer counting the goes.
     /// </summary>
     public ActionUi BuildActionPrompt(string name, string buttonLabel)
@@ -32,7 +32,7 @@ public sealed partial class GameplayHud
         cap.OutlineThickness = 2f;
         cap.ShadowColor = Palette.Ink with { A = 0.45f };
         cap.ShadowOffset = new Vector2(0f, -5f);
-        var key = Text(cap.Transform, "Key", "E", Middle, new Vector2(0f, 2f), new Vector2(60f, 56f), SchoolTheme.HeadingSize, UiTextAlign.MiddleCenter);
+        var key = Text(cap.Transform, "Key", "F", Middle, new Vector2(0f, 2f), new Vector2(60f, 56f), SchoolTheme.HeadingSize, UiTextAlign.MiddleCenter);
         key.Style = FontStyle.Bold;
         key.Color = Palette.Ink;
         key.Wrap = false;

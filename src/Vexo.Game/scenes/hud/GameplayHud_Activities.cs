@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Input;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
@@ -90,6 +91,14 @@ public sealed partial class GameplayHud
         thought.Enabled = false;
         thoughtText.GameObject.SetActive(false);
 
+        // Larger text: the bubbles grow upwards from their place at the bottom, the name plate sideways.
+        var larger = new Vector2(0f, 50f);
+        root.AddComponent<ReadingTextSize>()
+            .Text(dialogText).Text(thoughtText).Text(nameText)
+            .Box(speech.GetComponent<UiRect>()!, larger).Box(dialogText.GetComponent<UiRect>()!, larger)
+            .Box(thought.GetComponent<UiRect>()!, larger).Box(thoughtText.GetComponent<UiRect>()!, larger)
+            .Box(plate.GetComponent<UiRect>()!, new Vector2(50f, 6f)).Box(nameText.GetComponent<UiRect>()!, new Vector2(50f, 6f));
+
         var reveal = root.AddComponent<DialogReveal>();
         reveal.Group = group;
         reveal.Speech = dialogText;
@@ -101,6 +110,10 @@ public sealed partial class GameplayHud
         next.GetComponent<UiImage>()!.OutlineThickness = 4f;
         next.Transform.Find("Gloss")!.GameObject.GetComponent<UiImage>()!.CornerRadius = 20f;
         next.AddComponent<HudPulse>();
+
+        // The next-line key reads on; the focus never sits on this button, and a cap beside it names the key.
+        UiFocusable.Of(next).CanFocus = false;
+        KeyCap(root.Transform, "Next Key", Bottom, new Vector2(400f, 40f), new Vector2(96f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.NextLine)));
         return new DialogUi(root.GameObject, nameText, dialogText, thoughtText, next);
     }
 
@@ -133,6 +146,10 @@ public sealed partial class GameplayHud
         bar.Color = Palette.Accent;
         bar.CornerRadius = 4f;
         bar.FillMethod = UiFillMethod.Horizontal;
+        // Larger text: the card widens and grows down under the timer, the done button riding its right edge.
+        root.AddComponent<ReadingTextSize>().Text(text)
+            .Box(card.GetComponent<UiRect>()!, new Vector2(60f, 22f)).Box(text.GetComponent<UiRect>()!, new Vector2(60f, 22f))
+            .Box(track.GetComponent<UiRect>()!, new Vector2(60f, 0f));
         var drain = root.AddComponent<DrainBar>();
         drain.Bar = bar;
         drain.Seconds = ObjectiveSystem.ShowSeconds;
@@ -157,6 +174,7 @@ public sealed partial class GameplayHud
         label.OutlineThickness = 1.5f;
         label.ShadowColor = Palette.TextShadow;
         label.ShadowOffset = new Vector2(0f, -3f);
+        root.AddComponent<ReadingTextSize>().Text(label).Box(label.GetComponent<UiRect>()!, new Vector2(0f, 24f));
         root.AddComponent<UiScreenTransition>();
         root.GameObject.SetActive(false);
         return root.GameObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Input;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.UI;
@@ -20,6 +21,9 @@ public sealed partial class GameplayHud
         var hud = new GameplayHud();
         var canvas = Canvas("Gameplay UI");
         var root = canvas.Transform;
+
+        // The keys and the gamepad reach this scene's screens only: the HUD's own buttons have keys of their own, and walking keys never move a focus.
+        canvas.AddComponent<UiFocusScope>();
         hud.Manager = canvas.AddComponent<VexoGamePlayUIManager>();
 
         hud.BuildMainHud(root);
@@ -59,6 +63,7 @@ public sealed partial class GameplayHud
         chip.Color = Palette.Accent;
         chip.Detail = Color.White;
         objective.OnClick.AddListener(Manager.ObjectiveButtonClick);
+        UiFocusable.Of(objective).CanFocus = false;
         Manager.objectiveBtn = objective.GameObject;
 
         var pause = GlassButton(main.Transform, "Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
@@ -68,6 +73,12 @@ public sealed partial class GameplayHud
         {
             Waypoint.KeepClearOf.Add(control!);
         }
+
+        UiFocusable.Of(pause).CanFocus = false;
+        KeyCap(pause.Transform, "Pause Key", Bottom, new Vector2(0f, -38f), new Vector2(72f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.Pause)));
+
+        // What the keyboard does, at the bottom right where the on-screen controls leave room.
+        KeyCap(main.Transform, "Keys Hint", BottomRight, new Vector2(-24f, 20f), new Vector2(420f, 36f), KeyHint.OnFoot);
     }
 
     /// <summary>The pause button of conversations and cutscenes, where the HUD's stands, above the activities' interfaces.</summary>
@@ -76,6 +87,8 @@ public sealed partial class GameplayHud
         var holder = Fill(root, "Scene Pause");
         var pause = GlassButton(holder.Transform, "Scene Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
         pause.OnClick.AddListener(Manager.PauseBtnClicked);
+        UiFocusable.Of(pause).CanFocus = false;
+        KeyCap(pause.Transform, "Pause Key", Bottom, new Vector2(0f, -38f), new Vector2(72f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.Pause)));
         pause.GameObject.SetActive(false);
         holder.AddComponent<ScenePauseButton>().Button = pause.GameObject;
     }

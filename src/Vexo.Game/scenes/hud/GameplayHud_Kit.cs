@@ -75,6 +75,22 @@ public sealed partial class GameplayHud
         return label;
     }
 
+    /// <summary>A small key cap below or beside a HUD button naming the key that does the same, kept up to date with the controls.</summary>
+    private static KeyHint KeyCap(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Func<Engine.Input.InputBindings, string> compose)
+    {
+        var pill = Image(parent, name, anchor, position, size, HudStyle.Glass, size.Y / 2f);
+        pill.OutlineColor = HudStyle.GlassRim;
+        pill.OutlineThickness = 2f;
+        var label = Text(pill.Transform, "Key", string.Empty, Middle, Vector2.Zero, size - new Vector2(10f, 4f), SchoolTheme.CaptionSize, UiTextAlign.MiddleCenter);
+        label.Style = FontStyle.Bold;
+        label.Color = Color.White;
+        label.Wrap = false;
+        var hint = pill.AddComponent<KeyHint>();
+        hint.Label = label;
+        hint.Compose = compose;
+        return hint;
+    }
+
     private static HudIcon Icon(Transform parent, string name, HudIconKind kind, Vector2 anchor, Vector2 position, float size, Color color)
     {
         var icon = Rect(parent, name, anchor, position, new Vector2(size, size)).AddComponent<HudIcon>();

@@ -26,15 +26,21 @@ public sealed partial class GameplayHud
 
     private void BuildObjectiveScreen(Transform root)
     {
-        var screen = Modal(root, "Objective Screen", "Objective", Palette.Accent, HudIconKind.Objective, new Vector2(620f, 356f), out var card);
+        var screen = Modal(root, "Objective Screen", "Objective", Palette.Accent, HudIconKind.Objective, new Vector2(620f, 392f), out var card);
         Manager._ObjectiveScreen = screen;
 
         // The control sits on the screen itself, so closing the panel closes the whole screen, scrim included.
         ObjectivePanel = screen.AddComponent<VexoObjectiveControl>();
-        ObjectivePanel._ObjectiveTxt = CardLine(card.Transform, "Objective Text", string.Empty, 160f, 540f, 96f, SchoolTheme.ButtonTextSize, Palette.Ink);
-        var ok = IconButton(card.Transform, "OK Button", "OK", HudIconKind.Check, Top, new Vector2(0f, -268f), new Vector2(220f, 64f), Palette.Primary);
+        // Room for four lines: the longest objectives run that long.
+        ObjectivePanel._ObjectiveTxt = CardLine(card.Transform, "Objective Text", string.Empty, 160f, 540f, 132f, SchoolTheme.ButtonTextSize, Palette.Ink);
+        var ok = IconButton(card.Transform, "OK Button", "OK", HudIconKind.Check, Top, new Vector2(0f, -304f), new Vector2(220f, 64f), Palette.Primary);
         ok.AddComponent<UiShine>().Interval = 2.6f;
         ObjectivePanel.okBtn = ok;
+
+        // Larger text: the card grows round its centre and the OK button moves down below the longer text.
+        screen.AddComponent<ReadingTextSize>().Text(ObjectivePanel._ObjectiveTxt)
+            .Box(card.GetComponent<UiRect>()!, new Vector2(120f, 52f)).Box(ObjectivePanel._ObjectiveTxt.GetComponent<UiRect>()!, new Vector2(120f, 52f))
+            .Box(ok.GetComponent<UiRect>()!, Vector2.Zero, new Vector2(0f, -52f));
         var control = ObjectivePanel;
         ok.OnClick.AddListener(() =>
         {
@@ -50,6 +56,7 @@ public sealed partial class GameplayHud
         var resume = IconButton(card.Transform, "Resume Button", "Resume", HudIconKind.Play, Top, new Vector2(0f, -170f), new Vector2(360f, 68f), Palette.Primary);
         resume.Tag = OtherTag;
         resume.AddComponent<UiShine>().Interval = 2.8f;
+        UiFocusable.Of(resume).IsDefault = true;
         IconButton(card.Transform, "Retry Button", "Retry", HudIconKind.Retry, Top, new Vector2(-95f, -258f), new Vector2(170f, 64f), Palette.Accent).Tag = RetryTag;
         IconButton(card.Transform, "Home Button", "Home", HudIconKind.Home, Top, new Vector2(95f, -258f), new Vector2(170f, 64f), Palette.Accent).Tag = HomeTag;
         Wire(card.GameObject, screen.AddComponent<VexoPause>().ButtonClick);
@@ -64,6 +71,7 @@ public sealed partial class GameplayHud
         var retry = IconButton(card.Transform, "Retry Button", "Retry", HudIconKind.Retry, Top, new Vector2(95f, -248f), new Vector2(250f, 64f), Palette.Primary);
         retry.Tag = RetryTag;
         retry.AddComponent<UiShine>().Interval = 2.6f;
+        UiFocusable.Of(retry).IsDefault = true;
         Wire(card.GameObject, screen.AddComponent<VexoLevelFail>().ButtonClick);
     }
 
@@ -97,6 +105,7 @@ public sealed partial class GameplayHud
         var next = IconButton(card.Transform, "Next Button", "Next", HudIconKind.Next, Top, new Vector2(166f, -284f), new Vector2(240f, 64f), Palette.Primary, iconRight: true);
         next.Tag = OtherTag;
         next.AddComponent<UiShine>().Interval = 2.4f;
+        UiFocusable.Of(next).IsDefault = true;
         Wire(card.GameObject, complete.ButtonClick);
     }
 
@@ -113,7 +122,11 @@ public sealed partial class GameplayHud
         var rate = screen.AddComponent<VexoRateUS>();
         rate.rateusText = CardLine(card.Transform, "Question", string.Empty, 116f, 500f, 48f, SchoolTheme.ButtonTextSize, Palette.Ink, FontStyle.Bold);
         CardLine(card.Transform, "Reason", "Your stars help us tell more school stories!", 168f, 480f, 30f, SchoolTheme.CaptionSize, Palette.Ink with { A = 0.7f });
-        IconButton(card.Transform, "No Button", "Not Now", HudIconKind.Cross, Top, new Vector2(-120f, -246f), new Vector2(210f, 64f), Palette.Accent).Tag = RateNoTag;
+        var no = IconButton(card.Transform, "No Button", "Not Now", HudIconKind.Cross, Top, new Vector2(-120f, -246f), new Vector2(210f, 64f), Palette.Accent);
+        no.Tag = RateNoTag;
+
+        // A reflex press of the keys closes the prompt rather than opening the store.
+        UiFocusable.Of(no).IsDefault = true;
         var yes = IconButton(card.Transform, "Yes Button", "Rate Now", HudIconKind.Heart, Top, new Vector2(114f, -246f), new Vector2(230f, 64f), Palette.Primary);
         yes.Tag = RateYesTag;
         yes.AddComponent<UiShine>().Interval = 2.4f;

@@ -67,6 +67,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         manager.players = [player.Player];
         manager.playerIndex = 0;
         var keys = managerObject.AddComponent<GameplayKeys>();
+        managerObject.AddComponent<FocusPause>();
         keys.resumeButton = hud.Manager._PauseScreen!.GetComponentsInChildren<UiButton>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == "Resume Button");
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class LevelObjectsBuilder
             statementType = line.Thought ? StatementType.Thought : StatementType.Dialogue,
         })];
         dialog.audioArray = [.. Enumerable.Range(1, GameSounds.VoiceCount).Select(GameSounds.VoiceClip)];
+        dialog.typeClip = GameSounds.Library.Get(GameSounds.KeyClick);
         ui.NextButton.OnClick.AddListener(dialog.NextButton);
         staging.Speakers = dialog.characters;
         staging.Player = _player.Player.Transform;

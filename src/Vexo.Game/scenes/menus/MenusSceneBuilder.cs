@@ -169,6 +169,10 @@ public sealed class MenusScreens
     /// <summary>The main menu's corner of new games.</summary>
     public NewGamesIconScript NewGames { get; set; } = null!;
 
+    public ComfortSettings Comfort { get; set; } = null!;
+
+    public ControlsPage Controls { get; set; } = null!;
+
     /// <summary>The buttons of every screen by their object name.</summary>
     public Dictionary<string, UiButton> Buttons { get; } = [];
 

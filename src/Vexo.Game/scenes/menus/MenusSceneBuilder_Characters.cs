@@ -99,6 +99,7 @@ public sealed partial class MenusSceneBuilder
 
         var forward = screens.Add(Button(t, "Start Button", "Start", BottomRight, new Vector2(-24f, 24f), new Vector2(300f, 80f)));
         forward.AddComponent<UiShine>().Interval = 2.8f;
+        UiFocusable.Of(forward).IsDefault = true;
         forward.OnClick.AddListener(selection.NextButton);
         back.Add(screen, backButton);
     }

@@ -39,6 +39,7 @@ public sealed partial class MenusSceneBuilder
         var play = screens.Add(Tagged(Button(t, "Play Button", "Play", Top, new Vector2(0f, -384f), new Vector2(380f, 88f)), 3));
         LabelOf(play)!.FontSize = SchoolTheme.HeadingSize;
         play.AddComponent<UiShine>().Interval = 2.6f;
+        UiFocusable.Of(play).IsDefault = true;
         var playNow = screens.Add(Tagged(Button(t, "Play Now Button", "Play now", Top, new Vector2(0f, -492f), new Vector2(380f, 68f), Palette.Accent), 7));
 
         var more = screens.Add(Tagged(Button(t, "More Games Button", "More games", BottomLeft, new Vector2(24f, 24f), new Vector2(220f, 64f), Palette.Accent), 5));

@@ -5,6 +5,7 @@ using Vexo.Engine.Services;
 using Vexo.Engine.UI;
 using Vexo.Game.frontend;
 using Vexo.Game.look;
+using Vexo.Game.progress;
 using Vexo.Game.scenes.school;
 using static Vexo.Engine.UI.UiFactory;
 
@@ -12,78 +13,88 @@ namespace Vexo.Game.scenes.menus;
 
 public sealed partial class MenusSceneBuilder
 {
-    private const float RowLeft = 48f;
+    private const float SettingsWidth = 700f;
 
     private static void BuildSettings(Transform root, VexoMenusManager manager, MenuBackKey back, MenusScreens screens)
     {
-        var (screen, panel) = Modal(root, "Settings", "Settings", new Vector2(660f, 676f));
+        var (screen, panel) = Modal(root, "Settings", "Settings", new Vector2(SettingsWidth, 690f));
         manager._settingsScreen = screen;
         var settings = screen.AddComponent<VexoSettings>();
+        var comfort = screen.AddComponent<ComfortSettings>();
         screens.Settings = settings;
+        screens.Comfort = comfort;
         settings.btnImgList = SwitchPictures.Make();
+        comfort.settings = settings;
 
-        RowLabel(panel, "Sound effects", -120f);
-        var sound = screens.Add(SwitchButton(panel, "Sound Button", TopRight, new Vector2(-RowLeft, -112f)));
-        sound.OnClick.AddListener(settings.SoundBtnClick);
-        settings.soundImg = sound.GetComponent<UiImage>();
+        // The tabs stand where the other panels have their rule under the title.
+        panel.Find("Rule")?.GameObject.SetActive(false);
+        var general = Fill(panel, "General Page").Transform;
+        var display = Fill(panel, "Screen Page").Transform;
+        var controlsTab = BuildSettingsTabs(panel, screen, screens, general.GameObject, display.GameObject);
 
-        RowLabel(panel, "Music", -196f);
-        var music = screens.Add(SwitchButton(panel, "Music Button", TopRight, new Vector2(-RowLeft, -188f)));
-        music.OnClick.AddListener(settings.MusicBtnClick);
-        settings.musicImg = music.GetComponent<UiImage>();
+        settings.soundImg = SwitchRow(general, screens, "Sound effects", "Sound Button", RowTop(0), settings.SoundBtnClick, VexoConstants.IsSoundOn);
+        settings.musicImg = SwitchRow(general, screens, "Music", "Music Button", RowTop(1), settings.MusicBtnClick, VexoConstants.IsMusicOn);
+        settings.musicVolume = SliderRow(general, "Music volume", "Music Volume", RowTop(2));
+        settings.effectsVolume = SliderRow(general, "Effects volume", "Effects Volume", RowTop(3));
+        comfort.backgroundSoundImg = SwitchRow(general, screens, "Sound in the background", "Background Sound Button", RowTop(4), comfort.BackgroundSoundBtnClick, () => PlayerOptions.SoundInBackground);
+        settings.playDataImg = SwitchRow(general, screens, "Share anonymous play data", "Play Data Button", RowTop(5), settings.PlayDataBtnClick, () => VexoSettings.SharesPlayData);
 
-        RowLabel(panel, "Music volume", -272f);
-        settings.musicVolume = Slider(panel, "Music Volume", -280f);
-        RowLabel(panel, "Effects volume", -348f);
-        settings.effectsVolume = Slider(panel, "Effects Volume", -356f);
+        comfort.fullscreenImg = SwitchRow(display, screens, "Fullscreen", "Fullscreen Button", RowTop(0), comfort.FullscreenBtnClick, () => App.Fullscreen);
+        GraphicsRow(display, screens, settings, RowTop(1));
+        comfort.textSize = ChoiceRow(display, screens, "Text size", "Text Size", RowTop(2), ["Normal", "Large", "Larger"]);
+        comfort.textSpeed = ChoiceRow(display, screens, "Text speed", "Text Speed", RowTop(3), ["Slow", "Normal", "Instant"]);
+        comfort.autoAdvanceImg = SwitchRow(display, screens, "Auto-advance dialogs", "Auto Advance Button", RowTop(4), comfort.AutoAdvanceBtnClick, () => PlayerOptions.AutoAdvance);
 
-        RowLabel(panel, "Graphics", -424f);
+        var done = screens.Add(Button(panel, "Settings Done Button", "Done", Bottom, new Vector2(0f, 22f), new Vector2(260f, 68f)));
+        done.OnClick.AddListener(() => manager.backToMainMenuFrom(screen));
+        back.Add(screen, done);
+
+        var controls = BuildControls(root, back, screens);
+        controlsTab.OnClick.AddListener(() =>
+        {
+            VexoSoundManager.instance_?.PlayMusic(SoundName.BTNClickSFX);
+            controls.SetActive(true);
+        });
+    }
+
+    private static void GraphicsRow(Transform page, MenusScreens screens, VexoSettings settings, float top)
+    {
+        var row = Row(page, "Graphics", top);
         var high = App.QualityLevel >= QualityLevel.HighFrom;
-        var lowLabel = Text(panel, "Low Label", "Low", TopRight, new Vector2(-RowLeft - 330f, -424f), new Vector2(70f, 44f), SchoolTheme.BodySize, UiTextAlign.MiddleRight);
+        var lowLabel = Text(row.Transform, "Low Label", "Low", Right, new Vector2(-RowPad - 330f, 0f), new Vector2(70f, 44f), SchoolTheme.BodySize, UiTextAlign.MiddleRight);
         lowLabel.Color = Palette.Ink;
-        var low = screens.Add(SwitchButton(panel, "Low Quality Button", TopRight, new Vector2(-RowLeft - 200f, -416f)));
+        var low = screens.Add(SwitchButton(row.Transform, "Low Quality Button", Right, new Vector2(-RowPad - 200f, 0f)));
         low.OnClick.AddListener(settings.SetLowQuality);
         settings.lowQuality = low.GetComponent<UiImage>();
         settings.lowQuality!.Texture = settings.btnImgList[high ? 1 : 0];
-        var highLabel = Text(panel, "High Label", "High", TopRight, new Vector2(-RowLeft - 130f, -424f), new Vector2(70f, 44f), SchoolTheme.BodySize, UiTextAlign.MiddleRight);
+        var highLabel = Text(row.Transform, "High Label", "High", Right, new Vector2(-RowPad - 130f, 0f), new Vector2(70f, 44f), SchoolTheme.BodySize, UiTextAlign.MiddleRight);
         highLabel.Color = Palette.Ink;
-        var highButton = screens.Add(SwitchButton(panel, "High Quality Button", TopRight, new Vector2(-RowLeft, -416f)));
+        var highButton = screens.Add(SwitchButton(row.Transform, "High Quality Button", Right, new Vector2(-RowPad, 0f)));
         highButton.OnClick.AddListener(settings.SetHighQuality);
         settings.highQuality = highButton.GetComponent<UiImage>();
         settings.highQuality!.Texture = settings.btnImgList[high ? 0 : 1];
 
-        RowLabel(panel, "Share anonymous play data", -500f, 420f);
-        var playData = screens.Add(SwitchButton(panel, "Play Data Button", TopRight, new Vector2(-RowLeft, -492f)));
-        playData.OnClick.AddListener(settings.PlayDataBtnClick);
-        settings.playDataImg = playData.GetComponent<UiImage>();
-
-        var done = screens.Add(Button(panel, "Settings Done Button", "Done", Bottom, new Vector2(0f, 28f), new Vector2(260f, 68f)));
-        done.OnClick.AddListener(() => manager.backToMainMenuFrom(screen));
-        back.Add(screen, done);
-    }
-
-    private static void RowLabel(Transform panel, string text, float top, float width = 240f)
-    {
-        var label = Text(panel, text + " Label", text, TopLeft, new Vector2(RowLeft, top), new Vector2(width, 44f), SchoolTheme.BodySize);
-        label.Style = FontStyle.Bold;
-        label.Color = Palette.Ink;
-        label.Wrap = false;
+        // The row takes the focus: left and right pick low or high, the press keys the other one.
+        UiFocusable.Of(low).CanFocus = false;
+        UiFocusable.Of(highButton).CanFocus = false;
+        row.Adjust = step => (step < 0 ? low : highButton).Click();
+        row.OnSubmit.AddListener(() => (App.QualityLevel >= QualityLevel.HighFrom ? low : highButton).Click());
     }
 
     /// <summary>A button drawn as a switch picture (the settings set the picture).</summary>
-    private static UiButton SwitchButton(Transform panel, string name, Vector2 anchor, Vector2 position)
+    private static UiButton SwitchButton(Transform parent, string name, Vector2 anchor, Vector2 position)
     {
-        var button = Button(panel, name, string.Empty, anchor, position, new Vector2(SwitchPictures.Width / 2f, SwitchPictures.Height / 2f), Vexo.Engine.Mathematics.Color.White);
+        var button = Button(parent, name, string.Empty, anchor, position, new Vector2(SwitchPictures.Width / 2f, SwitchPictures.Height / 2f), Vexo.Engine.Mathematics.Color.White);
         var image = button.GetComponent<UiImage>()!;
         image.ShadowColor = null;
         image.PreserveAspect = true;
         return button;
     }
 
-    private static VolumeSlider Slider(Transform panel, string name, float top)
+    private static VolumeSlider Slider(Transform row, string name)
     {
         const float width = 250f;
-        var track = Image(panel, name + " Track", TopRight, new Vector2(-RowLeft - 100f, top), new Vector2(width, 28f), Palette.Disabled with { A = 0.5f }, 14f);
+        var track = Image(row, name + " Track", Right, new Vector2(-RowPad - 100f, 0f), new Vector2(width, 28f), Palette.Disabled with { A = 0.5f }, 14f);
         var area = track.AddComponent<UiTouchArea>();
         var fill = Fill(track.Transform, "Fill").AddComponent<UiImage>();
         fill.Color = Palette.Accent;
@@ -95,7 +106,7 @@ public sealed partial class MenusSceneBuilder
         knob.ShadowColor = Palette.Shadow;
         var knobRect = knob.GetComponent<UiRect>()!;
         knobRect.Pivot = new Vector2(0.5f, 0.5f);
-        var readout = Text(panel, name + " Readout", "100 %", TopRight, new Vector2(-RowLeft, top + 8f), new Vector2(80f, 44f), SchoolTheme.BodySize, UiTextAlign.MiddleRight);
+        var readout = Text(row, name + " Readout", "100 %", Right, new Vector2(-RowPad, 0f), new Vector2(80f, 44f), SchoolTheme.BodySize, UiTextAlign.MiddleRight);
         readout.Color = Palette.Ink;
         readout.Style = FontStyle.Bold;
         readout.Wrap = false;
@@ -115,6 +126,7 @@ public sealed partial class MenusSceneBuilder
         var stay = screens.Add(Tagged(Button(panel, "Stay Button", "Stay", BottomLeft, new Vector2(40f, 32f), new Vector2(230f, 68f), Palette.Accent), 0));
         var quit = screens.Add(Tagged(Button(panel, "Quit Button", "Quit", BottomRight, new Vector2(-40f, 32f), new Vector2(230f, 68f), Palette.Danger), 1));
         stay.OnClick.AddListener(() => manager.exitScreenBtnActions(stay));
+        UiFocusable.Of(stay).IsDefault = true;
         quit.OnClick.AddListener(() => manager.exitScreenBtnActions(quit));
         back.Add(screen, stay);
     }
@@ -131,6 +143,7 @@ public sealed partial class MenusSceneBuilder
         later.OnClick.AddListener(() => manager.backToMainMenuFrom(screen));
         var open = screens.Add(Button(panel, "Open Store Button", "Open store", BottomRight, new Vector2(-40f, 28f), new Vector2(230f, 68f)));
         open.OnClick.AddListener(more.moreAppsButtonAction);
+        UiFocusable.Of(open).IsDefault = true;
         back.Add(screen, later);
     }
 

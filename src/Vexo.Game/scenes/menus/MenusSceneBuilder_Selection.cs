@@ -15,6 +15,7 @@ namespace Vexo.Game.scenes.menus;
 public sealed partial class MenusSceneBuilder
 {
     private const int GridColumns = 5;
+    private const int LevelButtonsBottomRow = 10;
     private static readonly Vector2 LevelButtonSize = new(124f, 92f);
     private static readonly Vector2 LevelButtonStep = new(150f, 114f);
     private static readonly Vector2 StoryPictureSize = new(388f, 130f);
@@ -70,6 +71,13 @@ public sealed partial class MenusSceneBuilder
 
         var next = screens.Add(Tagged(Button(t, "Next Button", "Next", BottomRight, new Vector2(-24f, 24f), new Vector2(300f, 80f)), 8));
         next.AddComponent<UiShine>().Interval = 2.8f;
+        UiFocusable.Of(next).IsDefault = true;
+
+        // Down from any level of the bottom row leads on to Next, not only from the one above it.
+        for (var i = LevelButtonsBottomRow; i < VexoLevelSelection.LevelsPerChapter; i++)
+        {
+            UiFocusable.Of(screens.Buttons["Level " + (i + 1).ToString(CultureInfo.InvariantCulture)]).Down = next.GameObject;
+        }
         next.OnClick.AddListener(() => manager.menusButtonClick(next));
         back.Add(screen, backButton);
     }

@@ -146,12 +146,7 @@ public sealed partial class KeloAnalyticsManager : Component
     }
 
     /// <summary>A routine that sends a prepared request with the download deadline and ends when it is done.</summary>
-    public IEnumerator GetAdsJson(WebRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        request.Timeout = Host.Options.ConfigurationDeadline;
-        yield return StartRoutine(WaitForRequest(request));
-    }
+    public IEnumerator GetAdsJson(WebRequest request) => SuiteDocumentFetch.Send(this, request, WaitForRequest);
 
     /// <summary>A routine whose first step sends the request; it then waits for the request to finish.</summary>
     public IEnumerator WaitForRequest(WebRequest request)

@@ -1,7 +1,6 @@
 using System.Collections;
 using Vexo.Engine.Json;
 using Vexo.Engine.Services;
-using Vexo.Engine.Web;
 using Vexo.suite.common;
 
 namespace Vexo.suite.analytics;
@@ -55,34 +54,15 @@ public sealed class KeloAnalyticsServerController
             yield break;
         }
 
-        using var request = WebRequest.Get(baseURL + packagesURL + "?random=" + KeloUtils.RandomQueryNumber());
-        request.MaxBodyBytes = BodyLimits.Document;
-        yield return manager.GetAdsJson(request);
-
-        if (request.IsHttpError)
-        {
-            KeloLogsManager.Error(manager.GameObject, request.Error);
-            KeloLogsManager.Error(this, "Package Name: " + packagesURL + " not Found On Server");
-            manager.ReadJsonAdsDataFromFile();
-        }
-        else if (request.IsNetworkError)
-        {
-            KeloLogsManager.Error(this, request.Error);
-            manager.ReadJsonAdsDataFromFile();
-        }
-        else
-        {
-            var text = request.Text;
-            KeloLogsManager.Info(manager.GameObject, "AllJsonData: " + text);
-            if (JsonReader.Parse(text) is { } document)
-            {
-                populateKeloAnalyticsParamsFromResponse(document, manager);
-            }
-            else
-            {
-                KeloLogsManager.Error(manager.GameObject, "Error in json response format");
-            }
-        }
+        yield return SuiteDocumentFetch.Fetch(
+            this,
+            manager,
+            baseURL + packagesURL + "?random=" + KeloUtils.RandomQueryNumber(),
+            packagesURL,
+            manager.GetAdsJson,
+            "AllJsonData: ",
+            (document, _) => populateKeloAnalyticsParamsFromResponse(document, manager),
+            manager.ReadJsonAdsDataFromFile);
     }
 
     /// <summary>Applies a parsed document: the switch first; when it is off nothing else is read.</summary>
@@ -123,17 +103,8 @@ public sealed class KeloAnalyticsServerController
     }
 
     /// <summary>Applies a document given as text; text that is not a JSON document gives the empty parameters.</summary>
-    public void populateKeloAnalyticsParamsFromFile(string? text, KeloAnalyticsManager manager)
-    {
-        if (JsonReader.Parse(text) is { } document)
-        {
-            populateKeloAnalyticsParamsFromResponse(document, manager);
-        }
-        else
-        {
-            PopulateKeloAnalyticsParamsEmpty(manager);
-        }
-    }
+    public void populateKeloAnalyticsParamsFromFile(string? text, KeloAnalyticsManager manager) =>
+        SuiteDocumentFetch.ApplyText(text, document => populateKeloAnalyticsParamsFromResponse(document, manager), () => PopulateKeloAnalyticsParamsEmpty(manager));
 
     /// <summary>Analytics off, echo off, both identifiers empty.</summary>
     public void PopulateKeloAnalyticsParamsEmpty(KeloAnalyticsManager manager)

@@ -91,6 +91,9 @@ public static class CrossPromoViews
 
         var close = CloseButton(card.Transform, "Close Button", TopRight, new Vector2(20f, 20f), 48f);
         close.OnClick.AddListener(view.hideInterstitial);
+
+        // The keys start on the close, so a press that was meant for the game never opens the store.
+        UiFocusable.Of(close).IsDefault = true;
     }
 
     /// <summary>A paper frame with rounded corners and a soft shadow filling <paramref name="parent"/>, and the picture inside it.</summary>
