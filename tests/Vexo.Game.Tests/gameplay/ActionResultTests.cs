@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Animation;
 using Vexo.Engine.Animation.Humanoid;
-using Vexo.Engine.Input;
 using Vexo.Game.content;
 using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
@@ -39,11 +38,10 @@ public sealed class ActionResultTests : IDisposable
 
     private void Press()
     {
+        // The on-screen button, which plays whatever key the action is bound to.
         _play.FollowMarker(() => Spot.PlayerOnSpot);
         _game.Frames(2);
-        _game.Runtime.Input.PushKey(Key.E, true);
-        _game.Frames(1);
-        _game.Runtime.Input.PushKey(Key.E, false);
+        _play.Click(GameplayDriver.Button(Spot.ui!, "Action Button"));
         Assert.True(Spot.IsPlaying);
     }
 
