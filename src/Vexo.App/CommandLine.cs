@@ -22,6 +22,8 @@ internal static class CommandLine
                               splash: the level to choose in the menus
           --autoplay          the game plays itself, as a player would, to the level's result; prints
                               "Autoplay: level N complete in S s" (exit 0) or "... failed: REASON" (exit 1)
+          --stand-still       with --autoplay: play every step but walk nowhere (a pursuer catches the player,
+                              a rival wins the race, the clock runs out)
           --show NAME         show the scene's object NAME at start (a menu screen, say); repeatable
           --hide NAME         hide the scene's object NAME at start; repeatable
           --stats             at exit print frame and busy time percentiles, draw calls, bytes allocated
@@ -67,6 +69,9 @@ internal static class CommandLine
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--stand-still":
+                    options = options with { StandStill = true };
                     break;
                 case "--frames":
                     if (!TryInt(args, ref i, arg, 1, int.MaxValue, out var frames, out error))
@@ -147,6 +152,12 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs the window; it cannot be used with --headless";
+            return null;
+        }
+
+        if (options.StandStill && !options.Autoplay)
+        {
+            error = "--stand-still needs --autoplay";
             return null;
         }
 

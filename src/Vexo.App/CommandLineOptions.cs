@@ -38,5 +38,8 @@ internal sealed record CommandLineOptions
     /// <summary>The game plays itself to the level's result and says how it ended.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: plays every step but walks nowhere, to see what happens to a player who stands still.</summary>
+    public bool StandStill { get; init; }
+
     public bool Help { get; init; }
 }

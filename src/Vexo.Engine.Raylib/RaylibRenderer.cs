@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly StaticBatcher _statics;
     private readonly WorldTextDrawer _lettering;
     private readonly List<PrimitiveRenderer> _translucent = [];
+    private readonly OcclusionBuffer _occlusion = new();
     private Material _material;
     private int _reportedBuilds;
     private bool _drawing;
@@ -61,6 +62,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Moving shapes the last frame drew; the others were out of the camera's view or mask.</summary>
     public int DrawnDynamicCount { get; private set; }
+
+    /// <summary>Pieces the last frame skipped because walls or floors hid them from the camera.</summary>
+    public int HiddenCount { get; private set; }
 
     /// <summary>Sees the world's draws while set (for measuring).</summary>
     internal IFrameRecorder? Recorder { get; set; }
@@ -190,6 +194,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         var mask = camera.CullingMask;
+        _occlusion.Begin(position, t.Forward, t.Up, t.Right, camera.FieldOfView, screen.Y > 0f ? screen.X / screen.Y : 1f, near);
+        var occluders = _statics.Occluders;
+        for (var i = 0; i < occluders.Count; i++)
+        {
+            var o = occluders[i];
+            if (InMask(mask, o.Layer) && frustum.Intersects(o.Bounds))
+            {
+                _occlusion.AddBox(o.World);
+            }
+        }
+
+        HiddenCount = 0;
         DrawStatics(mask, frustum, position, focal, translucent: false);
         _translucent.Clear();
         var renderers = world.Renderers;
@@ -208,6 +224,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
+            if (_occlusion.Hides(bounds))
+            {
+                HiddenCount++;
+                continue;
+            }
+
             var alpha = r.DrawColor.A;
             if (alpha <= InvisibleAlpha)
             {
@@ -222,6 +244,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
             DrawDynamic(r, matrix, PixelRadius(bounds, position, focal));
         }
+
+        DrawBursts(world.Bursts, mask, frustum);
 
         // Lettering on the opaque world, then see-through pieces last, without writing depth, so what is behind them still shows.
         _lettering.Draw(world.Texts, position, frustum, mask);
@@ -249,6 +273,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             var batch = batches[i];
             if (batch.Translucent != translucent || !InMask(mask, batch.Layer) || !frustum.Intersects(batch.Bounds))
             {
+                continue;
+            }
+
+            if (_occlusion.Hides(batch.Bounds))
+            {
+                HiddenCount++;
                 continue;
             }
 
@@ -291,6 +321,43 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);
+        }
+    }
+
+    /// <summary>The pieces of the particle bursts in view, each a small unlit box.</summary>
+    private void DrawBursts(IReadOnlyList<ParticleBurst> bursts, int mask, in ViewFrustum frustum)
+    {
+        if (bursts.Count == 0)
+        {
+            return;
+        }
+
+        _shader.SetUnlit(true);
+        var box = _shapes.For(PrimitiveShape.Cube, 0f);
+        for (var b = 0; b < bursts.Count; b++)
+        {
+            var burst = bursts[b];
+            if (burst.AliveCount == 0 || !InMask(mask, burst.GameObject.Layer))
+            {
+                continue;
+            }
+
+            foreach (ref readonly var p in burst.Particles)
+            {
+                var half = p.Size * 0.5f;
+                if (half <= 0f || !frustum.Intersects(new Bounds(p.Position, new Vector3(half))))
+                {
+                    continue;
+                }
+
+                var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
+                var color = Conversions.ToRaylib(p.Color);
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                var transform = Conversions.ToRaylibMatrix(world);
+                DrawMesh(box, _material, transform);
+                Recorder?.Mesh(box, transform, color, true, false, mirrored: false);
+                MeshDrawCalls++;
+            }
         }
     }
 

@@ -12,9 +12,9 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = CommandLine.Parse(["--headless", "--frames", "400", "--data-dir", "/tmp/x", "--scene", "Gameplay", "--level", "29", "--stats", "--uncapped", "--verbose", "--screen-probe", "--autoplay"], out var error);
+        var options = CommandLine.Parse(["--headless", "--frames", "400", "--data-dir", "/tmp/x", "--scene", "Gameplay", "--level", "29", "--stats", "--uncapped", "--verbose", "--screen-probe", "--autoplay", "--stand-still"], out var error);
         Assert.Equal(string.Empty, error);
-        Assert.Equal(new CommandLineOptions { Headless = true, Frames = 400, DataDirectory = "/tmp/x", Scene = "Gameplay", Level = 29, Stats = true, Uncapped = true, Verbose = true, ScreenProbe = true, Autoplay = true }, options);
+        Assert.Equal(new CommandLineOptions { Headless = true, Frames = 400, DataDirectory = "/tmp/x", Scene = "Gameplay", Level = 29, Stats = true, Uncapped = true, Verbose = true, ScreenProbe = true, Autoplay = true, StandStill = true }, options);
         Assert.Equal("shot.png", CommandLine.Parse(["--screenshot", "shot.png"], out _)!.ScreenshotPath);
         Assert.True(CommandLine.Parse(["--help"], out _)!.Help);
         Assert.Equal([("Settings", true), ("Main Menu", false)], CommandLine.Parse(["--show", "Settings", "--hide", "Main Menu"], out _)!.Show);
@@ -33,6 +33,7 @@ public sealed class CommandLineTests
     [InlineData("--data-dir needs a value", "--data-dir", "")]
     [InlineData("--show needs a value", "--show")]
     [InlineData("--screenshot needs the window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--stand-still needs --autoplay", "--stand-still")]
     [InlineData("--autoplay starts at the Splash, Menus or Gameplay scene, not 'UiGallery'", "--autoplay", "--scene", "UiGallery")]
     public void Mistakes_are_named(string message, params string[] args)
     {

@@ -89,4 +89,21 @@ public sealed class SandboxSceneTests : IDisposable
         _game.Seconds(brain.DefaultBlendTime);
         Assert.False(brain.IsBlending);
     }
+
+    [Fact]
+    public void The_game_player_may_fly_in_the_sandbox_and_its_camera_takes_the_view_once_it_moves()
+    {
+        _game.Runtime.Scenes.LoadImmediately(SandboxSceneBuilder.SceneName);
+        _game.Frames(2);
+        var brain = GameObject.FindObjectOfType<CameraBrain>()!;
+        var player = GameObject.FindObjectOfType<Vexo.Game.characters.FlyBehaviourMobile>()!;
+        Assert.True(player.Enabled);
+        Assert.NotEqual("Follow Camera", brain.ActiveVirtualCamera?.Name);
+
+        _game.Runtime.Scenes.ActiveScene.RootObjects.First(o => o.Name == "Demo: Fly").SetActive(true);
+        _game.Seconds(2.5);
+        Assert.True(player.fly);
+        Assert.True(player.Transform.Position.Y > 1.5f, $"The player flew to {player.Transform.Position}.");
+        Assert.Equal("Follow Camera", brain.ActiveVirtualCamera?.Name);
+    }
 }

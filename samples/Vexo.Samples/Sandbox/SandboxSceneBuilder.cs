@@ -11,13 +11,14 @@ using Vexo.Engine.Scenes;
 using Vexo.Engine.Timeline;
 using Vexo.Game.content.characters;
 using Vexo.Game.scenes;
+using Vexo.Game.scenes.levels;
 
 namespace Vexo.Samples.Sandbox;
 
 /// <summary>
 /// A showroom of the engine's moving parts: a sunny room of colliders with a ramp and stairs, a student
 /// walking a loop on a grid baked from those colliders, a trigger pad that lights up while she is on it,
-/// two cameras the brain blends between, and a lift run by a 3-second timeline.
+/// two cameras the brain blends between, a lift run by a 3-second timeline, and the game's player, who may fly here.
 /// </summary>
 public sealed class SandboxSceneBuilder : ISceneBuilder
 {
@@ -63,6 +64,28 @@ public sealed class SandboxSceneBuilder : ISceneBuilder
         var student = BuildStudent();
         BuildCameras(student.Transform);
         BuildTimeline(lift);
+        BuildPlayer();
+    }
+
+    /// <summary>Where the player starts: in the front west corner of the room, facing along the front wall.</summary>
+    public static readonly Vector3 PlayerStart = new(-6.2f, 0f, -4.8f);
+
+    /// <summary>
+    /// The game's own player, flying allowed: it walks, sprints, jumps, aims and flies with the game's controls
+    /// (F takes off and lands), and its camera takes the view once it moves. Inactive "Demo: Sprint", "Demo: Fly"
+    /// and "Demo: Aim" objects play it for a showcase when shown.
+    /// </summary>
+    private static void BuildPlayer()
+    {
+        var player = PlayerBuilder.Build(PlayerStart, 90f, canFly: true, withCamera: false);
+        var view = SceneKit.Group("Player View").AddComponent<PlayerView>();
+        view.Camera = player.FollowCamera;
+        foreach (var move in new[] { "Sprint", "Fly", "Aim" })
+        {
+            var demo = new GameObject("Demo: " + move);
+            demo.AddComponent<PlayerDemo>().Move = move;
+            demo.SetActive(false);
+        }
     }
 
     /// <summary>A solid coloured box: what is drawn is what collides.</summary>

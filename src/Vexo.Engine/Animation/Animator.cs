@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Physics;
 using Vexo.Engine.Timeline;
 
 namespace Vexo.Engine.Animation;
@@ -47,6 +48,13 @@ public sealed partial class Animator : Component, ITimelineParameterTarget
 
     /// <summary>World-space root velocity of the last evaluated frame (metres per second).</summary>
     public Vector3 Velocity { get; private set; }
+
+    /// <summary>
+    /// With <see cref="ApplyRootMotion"/>, the body the root motion drives instead of the transform: each frame the
+    /// clips' root velocity becomes its <see cref="Rigidbody.DrivenVelocity"/>, so the physics moves it (and
+    /// stops it where walls are); while the animator is disabled the body is driven at rest.
+    /// </summary>
+    public Rigidbody? RootMotionBody { get; set; }
 
     /// <summary>When set, receives <see cref="DeltaPosition"/> instead of the transform; returning false lets the animator move the transform itself.</summary>
     public Func<Vector3, bool>? RootMotionHandler { get; set; }
@@ -119,7 +127,11 @@ public sealed partial class Animator : Component, ITimelineParameterTarget
         var worldVelocity = Vector3.Transform(root, Transform.Rotation) * Speed;
         Velocity = worldVelocity;
         DeltaPosition = worldVelocity * deltaTime;
-        if (ApplyRootMotion && DeltaPosition != Vector3.Zero && RootMotionHandler?.Invoke(DeltaPosition) != true)
+        if (ApplyRootMotion && RootMotionBody is { } body)
+        {
+            body.DrivenVelocity = worldVelocity;
+        }
+        else if (ApplyRootMotion && DeltaPosition != Vector3.Zero && RootMotionHandler?.Invoke(DeltaPosition) != true)
         {
             Transform.Position += DeltaPosition;
         }
@@ -127,7 +139,14 @@ public sealed partial class Animator : Component, ITimelineParameterTarget
 
     protected internal override void OnEnable() => AnimationSystem.Of(GameObject.Runtime).Add(this);
 
-    protected internal override void OnDisable() => AnimationSystem.Of(GameObject.Runtime).Remove(this);
+    protected internal override void OnDisable()
+    {
+        AnimationSystem.Of(GameObject.Runtime).Remove(this);
+        if (ApplyRootMotion && RootMotionBody is { } body)
+        {
+            body.DrivenVelocity = Vector3.Zero;
+        }
+    }
 
     private LayerPlayback? Layer(int index) => index >= 0 && index < _layers.Length ? _layers[index] : null;
 

@@ -91,19 +91,19 @@ public sealed class NavAgent : Component
     {
         var previous = _destination;
         _destination = target;
-        var grid = GameObject.Runtime.FindSystem<NavigationSystem>()?.Grid;
-        if (grid is null)
+        var paths = GameObject.Runtime.FindSystem<NavigationSystem>()?.Paths;
+        if (paths is null)
         {
             ResetPath();
             return false;
         }
 
-        if (TryRetargetEnd(grid, previous, target))
+        if (TryRetargetEnd(paths, previous, target))
         {
             return true;
         }
 
-        if (!grid.FindPath(Transform.Position, target, _path))
+        if (!paths.FindPath(Transform.Position, target, _path))
         {
             ResetPath();
             return false;
@@ -115,9 +115,10 @@ public sealed class NavAgent : Component
 
     // A target that moved within the same cell keeps the path and only moves its end, so following a moving
     // target every frame does not search the grid every frame.
-    private bool TryRetargetEnd(NavGrid grid, Vector3 previous, Vector3 target)
+    private bool TryRetargetEnd(INavPathFinder paths, Vector3 previous, Vector3 target)
     {
-        if (!HasPath || _path.Status != NavPathStatus.Complete || grid.CellOf(previous) != grid.CellOf(target) || !grid.IsWalkable(target))
+        if (!HasPath || _path.Status != NavPathStatus.Complete || paths.GridAt(target) is not { } grid || paths.GridAt(previous) != grid
+            || grid.CellOf(previous) != grid.CellOf(target) || !grid.IsWalkable(target))
         {
             return false;
         }

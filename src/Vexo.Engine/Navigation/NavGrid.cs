@@ -7,7 +7,7 @@ namespace Vexo.Engine.Navigation;
 /// (the minimum X, Z corner), each walkable or not, each with a floor height. Queries are single-threaded
 /// and reuse the grid's own buffers, so a path query allocates nothing once the path's storage has grown.
 /// </summary>
-public sealed partial class NavGrid
+public sealed partial class NavGrid : INavPathFinder
 {
     private readonly bool[] _walkable;
     private readonly float[] _heights;

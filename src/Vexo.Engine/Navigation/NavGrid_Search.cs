@@ -21,6 +21,9 @@ public sealed partial class NavGrid
     private int _heapCount;
     private int _generation;
 
+    /// <summary>This grid, wherever the point is.</summary>
+    public NavGrid? GridAt(Vector3 position) => this;
+
     /// <summary>
     /// Fills <paramref name="path"/> with corners from <paramref name="start"/> towards <paramref name="goal"/>.
     /// Points off the walkable area move to the nearest walkable point first; when the goal cannot be reached the

@@ -33,6 +33,19 @@ public sealed class NavPath
         Status = NavPathStatus.Invalid;
     }
 
+    /// <summary>Replaces the corners with <paramref name="corners"/> (start first) and sets the status.</summary>
+    public void Set(IReadOnlyList<Vector3> corners, NavPathStatus status)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        _corners.Clear();
+        for (var i = 0; i < corners.Count; i++)
+        {
+            _corners.Add(corners[i]);
+        }
+
+        Status = corners.Count == 0 ? NavPathStatus.Invalid : status;
+    }
+
     internal void Add(Vector3 corner) => _corners.Add(corner);
 
     internal void SetLast(Vector3 corner) => _corners[^1] = corner;

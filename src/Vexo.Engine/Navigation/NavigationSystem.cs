@@ -21,6 +21,15 @@ public sealed class NavigationSystem : IRuntimeSystem
     /// <summary>The navigation system of the current runtime, created on first use.</summary>
     public static NavigationSystem Current => GameRuntime.Current.GetSystem(static rt => new NavigationSystem(rt));
 
+    /// <summary>
+    /// What finds the agents' paths when set (a building's floors and the stairs between them, say); null
+    /// (the default) uses <see cref="Grid"/>. Dropped with the grid.
+    /// </summary>
+    public INavPathFinder? PathFinder { get; set; }
+
+    /// <summary>What agents' paths come from: <see cref="PathFinder"/>, else the grid, else null.</summary>
+    public INavPathFinder? Paths => PathFinder ?? Grid;
+
     /// <summary>Bakes the builder's geometry and makes it the current grid.</summary>
     public NavGrid Bake(NavGridBuilder builder)
     {
@@ -41,6 +50,7 @@ public sealed class NavigationSystem : IRuntimeSystem
     public void Clear()
     {
         Grid = null;
+        PathFinder = null;
         _bakedFor = null;
     }
 

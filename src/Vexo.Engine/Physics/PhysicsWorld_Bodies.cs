@@ -9,6 +9,9 @@ public sealed partial class PhysicsWorld
     private const float ContactMargin = 0.01f;
 
     private const int ResolveIterations = 4;
+
+    /// <summary>The steepest ground a body that climbs steps walks up: 45 degrees.</summary>
+    private static readonly float BodyWalkableCos = CapsuleMotion.WalkableCos(45f);
     private const int MaxSubsteps = 32;
 
     private readonly List<Collider> _touching = [];
@@ -48,7 +51,13 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var v = body.Velocity + body.PendingVelocityChange;
+        var v = body.Velocity;
+        if (body.DrivenVelocity is { } driven)
+        {
+            v = new Vector3(driven.X, body.UseGravity ? v.Y : driven.Y, driven.Z);
+        }
+
+        v += body.PendingVelocityChange;
         var w = body.AngularVelocity + body.PendingAngularChange;
         body.PendingVelocityChange = Vector3.Zero;
         body.PendingAngularChange = Vector3.Zero;
@@ -70,6 +79,14 @@ public sealed partial class PhysicsWorld
         }
 
         RefreshBody(body);
+        if (body.StepOffset > 0f && UprightCapsule(body) is { } capsule)
+        {
+            body.Velocity = Walk(body, capsule, v, dt, lockMove);
+            body.AngularVelocity = w;
+            return;
+        }
+
+        body.IsGrounded = false;
         var delta = v * dt;
         var steps = Math.Clamp((int)MathF.Ceiling(delta.Length() / (SmallestSize(body) * 0.5f)), 1, MaxSubsteps);
         for (var s = 0; s < steps; s++)
@@ -83,8 +100,66 @@ public sealed partial class PhysicsWorld
         body.AngularVelocity = w;
     }
 
-    /// <summary>Pushes a body out of the solid colliders it sinks into and takes the velocity into them away.</summary>
-    private Vector3 Resolve(Rigidbody body, Vector3 v, Vector3 lockMove)
+    /// <summary>
+    /// Moves a body that climbs steps as the capsule mover walks, and returns its velocity after the step:
+    /// what walls and ceilings stopped is taken away, and on the ground it keeps one step of gravity.
+    /// </summary>
+    private Vector3 Walk(Rigidbody body, CapsuleCollider capsule, Vector3 v, float dt, Vector3 lockMove)
+    {
+        Refresh(capsule);
+        var start = capsule.WorldShape;
+        var end = CapsuleMotion.Move(this, capsule, start, v * dt, body.StepOffset, BodyWalkableCos, body.IsGrounded, out var flags);
+        var moved = (end.Center - start.Center) * lockMove;
+        body.Transform.Position += moved;
+        RefreshBody(body);
+        if ((flags & MoveContacts.Sides) != 0 && dt > 0f)
+        {
+            v.X = moved.X / dt;
+            v.Z = moved.Z / dt;
+        }
+
+        if ((flags & MoveContacts.Below) != 0 && v.Y <= 0f)
+        {
+            // Standing presses into the ground by one step of gravity, so a resting body reads as coming down.
+            v.Y = body.UseGravity ? MathF.Min(0f, Gravity.Y * dt) : 0f;
+        }
+        else if ((flags & MoveContacts.Above) != 0 && v.Y > 0f)
+        {
+            v.Y = 0f;
+        }
+
+        body.IsGrounded = (flags & MoveContacts.Below) != 0;
+        return Resolve(body, v, lockMove, pushOut: false);
+    }
+
+    /// <summary>The body's one solid collider when it is a capsule standing along its object's Y axis, else null.</summary>
+    private static CapsuleCollider? UprightCapsule(Rigidbody body)
+    {
+        CapsuleCollider? found = null;
+        for (var i = 0; i < body.Colliders.Count; i++)
+        {
+            var c = body.Colliders[i];
+            if (c.IsTrigger)
+            {
+                continue;
+            }
+
+            if (found is not null || c is not CapsuleCollider { Direction: CapsuleDirection.Y } capsule)
+            {
+                return null;
+            }
+
+            found = capsule;
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// Pushes a body out of the solid colliders it sinks into and takes the velocity into them away; with
+    /// <paramref name="pushOut"/> false it only reports what it touches.
+    /// </summary>
+    private Vector3 Resolve(Rigidbody body, Vector3 v, Vector3 lockMove, bool pushOut = true)
     {
         var t = body.Transform;
         for (var iter = 0; iter < ResolveIterations; iter++)
@@ -119,7 +194,7 @@ public sealed partial class PhysicsWorld
                     var otherVelocity = ob is null ? Vector3.Zero : ob.IsKinematic ? ob.KinematicVelocity : ob.Velocity;
                     var relative = v - otherVelocity;
                     RecordCollision(own, other, point, n, relative);
-                    if (depth <= 0f)
+                    if (depth <= 0f || !pushOut)
                     {
                         continue;
                     }

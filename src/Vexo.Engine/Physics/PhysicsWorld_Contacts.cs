@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _pendingExits = [];
     private readonly List<ContactEvent> _delivering = [];
     private readonly List<Collider> _nearby = [];
+
+    // Handed to every collision hook in turn: a hook reads it while it runs.
+    private readonly Collision _collision = new();
     private int _stepStamp;
 
     private static ulong PairKey(Collider a, Collider b)
@@ -165,19 +168,18 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Calls the hook on every enabled component of the collider's object (and of its body's object) that overrides it.</summary>
-    private static void Deliver(Hooks hook, Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
+    private void Deliver(Hooks hook, Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
     {
-        Collision? collision = null;
         var obj = self.GameObject;
-        DeliverTo(obj, hook, other, point, normal, relative, ref collision);
+        DeliverTo(obj, hook, other, point, normal, relative);
         var bodyObject = self.AttachedRigidbody?.GameObject;
         if (bodyObject is not null && bodyObject != obj)
         {
-            DeliverTo(bodyObject, hook, other, point, normal, relative, ref collision);
+            DeliverTo(bodyObject, hook, other, point, normal, relative);
         }
     }
 
-    private static void DeliverTo(GameObject obj, Hooks hook, Collider other, Vector3 point, Vector3 normal, Vector3 relative, ref Collision? collision)
+    private void DeliverTo(GameObject obj, Hooks hook, Collider other, Vector3 point, Vector3 normal, Vector3 relative)
     {
         if (!obj.IsAlive)
         {
@@ -204,13 +206,13 @@ public sealed partial class PhysicsWorld
                         c.OnTriggerExit(other);
                         break;
                     case Hooks.OnCollisionEnter:
-                        c.OnCollisionEnter(collision ??= new Collision(other, point, normal, relative));
+                        c.OnCollisionEnter(_collision.Set(other, point, normal, relative));
                         break;
                     case Hooks.OnCollisionStay:
-                        c.OnCollisionStay(collision ??= new Collision(other, point, normal, relative));
+                        c.OnCollisionStay(_collision.Set(other, point, normal, relative));
                         break;
                     case Hooks.OnCollisionExit:
-                        c.OnCollisionExit(collision ??= new Collision(other, point, normal, relative));
+                        c.OnCollisionExit(_collision.Set(other, point, normal, relative));
                         break;
                 }
             }

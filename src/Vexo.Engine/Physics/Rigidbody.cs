@@ -41,6 +41,26 @@ public sealed class Rigidbody : Component
     /// <summary>A kinematic body ignores forces and gravity and moves only by <see cref="MovePosition"/>, <see cref="MoveRotation"/> or its transform.</summary>
     public bool IsKinematic { get; set; }
 
+    /// <summary>
+    /// The highest step, in metres, the body climbs when it walks into one, as the capsule mover does (default
+    /// 0: none). Above 0, a body whose one solid collider is an upright capsule moves by sweeping that capsule
+    /// through the solids: it slides along walls, climbs steps and slopes up to 45 degrees, keeps to the
+    /// ground walking down (steps no higher than this) and rests on the ground without sliding, whatever the
+    /// surfaces' friction. Its vertical velocity reads one step of gravity while it stands on the ground.
+    /// </summary>
+    public float StepOffset { get; set; }
+
+    /// <summary>
+    /// A velocity (m/s, world space) that replaces the body's own at the start of each physics step, before
+    /// the step's forces and gravity: its horizontal part always, its vertical part only while the body does
+    /// not use gravity. An animation's root motion drives a body this way; null (the default) leaves the
+    /// velocity to the physics.
+    /// </summary>
+    public Vector3? DrivenVelocity { get; set; }
+
+    /// <summary>True when the body stood on walkable ground after its last step (bodies that climb steps only).</summary>
+    public bool IsGrounded { get; internal set; }
+
     /// <summary>World axes along or about which the body may not move.</summary>
     public RigidbodyConstraints Constraints { get; set; }
 

@@ -7,6 +7,7 @@ public sealed class RenderWorld
     private readonly List<Camera> _cameras = [];
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<WorldText> _texts = [];
+    private readonly List<ParticleBurst> _bursts = [];
 
     public IReadOnlyList<PrimitiveRenderer> Renderers => _renderers;
 
@@ -16,6 +17,9 @@ public sealed class RenderWorld
 
     /// <summary>The enabled lettering in the world (signs).</summary>
     public IReadOnlyList<WorldText> Texts => _texts;
+
+    /// <summary>The enabled particle bursts.</summary>
+    public IReadOnlyList<ParticleBurst> Bursts => _bursts;
 
     public RenderSettings Settings { get; } = new();
 
@@ -71,6 +75,10 @@ public sealed class RenderWorld
     internal void Remove(WorldText t) => _texts.Remove(t);
 
     internal void Remove(DirectionalLight l) => _lights.Remove(l);
+
+    internal void Add(ParticleBurst b) => _bursts.Add(b);
+
+    internal void Remove(ParticleBurst b) => _bursts.Remove(b);
 
     internal void MarkStaticChanged() => StaticVersion++;
 }

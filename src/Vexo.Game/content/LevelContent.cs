@@ -14,6 +14,12 @@ public sealed record LevelContent
     public IReadOnlyList<CastMember> Cast { get; init; } = [];
 
     public IReadOnlyList<ActivityContent> Activities { get; init; } = [];
+
+    /// <summary>Things placed in the level that act on their own: doors, spinning props, a race's finish line.</summary>
+    public IReadOnlyList<PropContent> Props { get; init; } = [];
+
+    /// <summary>The on-screen buttons the level offers besides the joystick ("Jump", "Sprint", "Aim"); null offers all three.</summary>
+    public IReadOnlyList<string>? Controls { get; init; }
 }
 
 /// <summary>A character standing in the level: an id for the lines, a display name, a look, a place and what they do.</summary>
@@ -34,8 +40,108 @@ public sealed record CastMember
     /// <summary>What the character does while standing: an animation state or behaviour name ("Idle", "Talk", "Sit", "Dance", "Walk", "Jog", "Chase", …).</summary>
     public string Action { get; init; } = "Idle";
 
-    /// <summary>For walkers, joggers and pursuers: the place they head for.</summary>
+    /// <summary>For walkers, joggers and pursuers: the place they head for, or "player" to follow a point behind the player.</summary>
     public string? Target { get; init; }
+
+    /// <summary>Metres to the right of and ahead of the place, in its facing ([x, z]); none when empty.</summary>
+    public IReadOnlyList<float> Offset { get; init; } = [];
+
+    /// <summary>
+    /// What the character goes on to do once the level reaches step <see cref="From"/>: "Chase" (runs after the
+    /// player and fails the level on contact), "Patrol" (walks his round to <see cref="Target"/>), "WalkOff"
+    /// (stops crying after 3 s and walks to <see cref="Target"/>), "Jog" (runs the race to <see cref="Target"/>),
+    /// or one of the standing actions ("Phone", "Talk", …); null keeps to <see cref="Action"/>.
+    /// </summary>
+    public string? Then { get; init; }
+
+    /// <summary>The step (0-based) from which <see cref="Then"/> runs.</summary>
+    public int From { get; init; }
+
+    /// <summary>Seconds of game time after step <see cref="From"/> begins before <see cref="Then"/> starts.</summary>
+    public float Delay { get; init; }
+
+    /// <summary>The step at which <see cref="Then"/> stops and the character stands still, or null to go on to the end.</summary>
+    public int? Until { get; init; }
+
+    /// <summary>Walking or running speed for <see cref="Then"/>, in metres per second; null for the behaviour's own.</summary>
+    public float? Speed { get; init; }
+
+    /// <summary>An item the character takes in hand at a moment of an animation (a phone out of a pocket), or null.</summary>
+    public SwapContent? Swap { get; init; }
+
+    /// <summary>Shuttle: metres to the right of and ahead of <see cref="Target"/>, in its facing ([x, z]), for the far end of the run.</summary>
+    public IReadOnlyList<float> TargetOffset { get; init; } = [];
+
+    /// <summary>The step (0-based) at which the character comes into the level, or null to be there from the start.</summary>
+    public int? Enter { get; init; }
+
+    /// <summary>The step (0-based) at which the character is gone from the level, or null to stay to the end.</summary>
+    public int? Leave { get; init; }
+}
+
+/// <summary>An item swapped at an animation: the one put away goes and the one in hand appears once the state is under way.</summary>
+public sealed record SwapContent
+{
+    /// <summary>"Phone", "Book" or "Ball".</summary>
+    public string Item { get; init; } = "Phone";
+
+    /// <summary>The animation state ("PhoneCall", "ElbowPunch", …) a little into which the swap happens.</summary>
+    public string State { get; init; } = "PhoneCall";
+}
+
+/// <summary>A prop of a level: what it is, where it stands and from which step it acts.</summary>
+public sealed record PropContent
+{
+    /// <summary>
+    /// "Door" (swings open 3.3 s after its step begins), "Spinner" (turns every frame), "Finish" (a race's finish
+    /// line), or a thing set in a scene: "Cake", "Balloons", "Music" (a speaker), "Key", "Ball", "Notes" (a notepad),
+    /// "PaperBall".
+    /// </summary>
+    public string Kind { get; init; } = string.Empty;
+
+    public string At { get; init; } = string.Empty;
+
+    /// <summary>Metres to the right of and ahead of the place, in its facing ([x, z]).</summary>
+    public IReadOnlyList<float> Offset { get; init; } = [];
+
+    /// <summary>Height above the place's floor in metres.</summary>
+    public float Height { get; init; }
+
+    /// <summary>Extra yaw in degrees on top of the place's.</summary>
+    public float Yaw { get; init; }
+
+    /// <summary>Door: the leaf's colour as "#RRGGBB"; wood when null.</summary>
+    public string? Colour { get; init; }
+
+    /// <summary>Door: the leaf's width and height in metres ([w, h]); a room door's when empty.</summary>
+    public IReadOnlyList<float> Size { get; init; } = [];
+
+    /// <summary>The step (0-based) from which the prop acts.</summary>
+    public int From { get; init; }
+
+    /// <summary>Spinner: degrees per frame about the world's X, Y and Z axes.</summary>
+    public IReadOnlyList<float> Spin { get; init; } = [];
+
+    /// <summary>Finish: the cast id of the race opponent (a cast member who will "Jog").</summary>
+    public string? Opponent { get; init; }
+
+    /// <summary>The step (0-based) at which the prop is taken away, or null to stay to the end.</summary>
+    public int? Until { get; init; }
+
+    /// <summary>A place the prop moves to once it is there (a ball kicked, a paper ball thrown), or null to stay put.</summary>
+    public string? To { get; init; }
+
+    /// <summary>Metres to the right of and ahead of <see cref="To"/>, in its facing ([x, z]).</summary>
+    public IReadOnlyList<float> ToOffset { get; init; } = [];
+
+    /// <summary>Seconds the move to <see cref="To"/> takes.</summary>
+    public float Seconds { get; init; } = 2f;
+
+    /// <summary>Metres the prop rises above the straight line halfway through its move (a throw's arc).</summary>
+    public float Arc { get; init; }
+
+    /// <summary>Whether the prop goes back and forth between its place and <see cref="To"/> until it is taken away.</summary>
+    public bool Loop { get; init; }
 }
 
 /// <summary>One step of a mission. Which fields matter depends on <see cref="Kind"/>.</summary>
@@ -57,6 +163,9 @@ public sealed record ActivityContent
 
     /// <summary>Pickup: "Report", "Medicine" or "Food".</summary>
     public string? Item { get; init; }
+
+    /// <summary>Pickup: what the item looks like when it is not the item's own model ("Ball", "Bag", "Book", "PaperBall"), or null.</summary>
+    public string? Look { get; init; }
 
     /// <summary>Walk, pickup and action: the volume's or the spot's radius in metres.</summary>
     public float Radius { get; init; } = 1.6f;
@@ -114,4 +223,19 @@ public sealed record ShotContent
 
     /// <summary>Optional caption shown at the bottom during the shot.</summary>
     public string? Caption { get; init; }
+
+    /// <summary>Metres to the right of and ahead of <see cref="From"/>, in its facing ([x, z]).</summary>
+    public IReadOnlyList<float> FromOffset { get; init; } = [];
+
+    /// <summary>Metres to the right of and ahead of <see cref="To"/>, in its facing ([x, z]).</summary>
+    public IReadOnlyList<float> ToOffset { get; init; } = [];
+
+    /// <summary>Metres to the right of and ahead of <see cref="LookAt"/>, in its facing ([x, z]).</summary>
+    public IReadOnlyList<float> LookOffset { get; init; } = [];
+
+    /// <summary>Height of the point looked at above its place's floor, in metres.</summary>
+    public float LookHeight { get; init; } = 1.4f;
+
+    /// <summary>Whether the lights are out during the shot: the screen goes nearly black but for the caption.</summary>
+    public bool Dark { get; init; }
 }

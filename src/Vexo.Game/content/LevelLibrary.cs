@@ -105,7 +105,7 @@ public static class LevelLibrary
                 return $"the cast member '{c.Id}' has an empty or repeated id";
             }
 
-            if (!SchoolLayout.TryPlace(c.Place, out _) || (c.Target is { } t && !SchoolLayout.TryPlace(t, out _)))
+            if (!SchoolLayout.TryPlace(c.Place, out _) || (c.Target is { } t && t != "player" && !SchoolLayout.TryPlace(t, out _)))
             {
                 return $"the cast member '{c.Id}' stands at or heads for an unknown place";
             }
@@ -114,6 +114,24 @@ public static class LevelLibrary
             {
                 return $"the cast member '{c.Id}' has a yaw that is not a number";
             }
+
+            if (CastProblem(c, level.Activities.Count) is { } problem)
+            {
+                return $"the cast member '{c.Id}' {problem}";
+            }
+        }
+
+        for (var i = 0; i < level.Props.Count; i++)
+        {
+            if (PropProblem(level.Props[i], level) is { } problem)
+            {
+                return $"prop {i + 1} {problem}";
+            }
+        }
+
+        if (level.Controls?.FirstOrDefault(c => c is not ("Jump" or "Sprint" or "Aim")) is { } control)
+        {
+            return $"offers the on-screen control '{control}', not Jump, Sprint or Aim";
         }
 
         for (var i = 0; i < level.Activities.Count; i++)
@@ -139,6 +157,109 @@ public static class LevelLibrary
         return null;
     }
 
+    /// <summary>What a cast member goes on to do; the standing actions are the poses a character can take.</summary>
+    private static readonly HashSet<string> Behaviours = new(StringComparer.Ordinal) { "Chase", "Patrol", "WalkOff", "Jog", "Shuttle" };
+
+    /// <summary>Props set in a scene, standing or moving, that do nothing else.</summary>
+    public static readonly IReadOnlySet<string> SceneProps = new HashSet<string>(StringComparer.Ordinal) { "Cake", "Balloons", "Music", "Key", "Ball", "Notes", "PaperBall" };
+
+    private static bool TwoNumbersOrNone(IReadOnlyList<float> v) => v.Count is 0 or 2 && v.All(float.IsFinite);
+
+    private static string? CastProblem(CastMember c, int steps)
+    {
+        if (c.Offset.Count is not (0 or 2) || c.Offset.Any(v => !float.IsFinite(v)))
+        {
+            return "has an offset that is not two numbers";
+        }
+
+        if (!TwoNumbersOrNone(c.TargetOffset))
+        {
+            return "has a target offset that is not two numbers";
+        }
+
+        if ((c.Enter is { } enter && (enter < 0 || enter >= Math.Max(1, steps))) || (c.Leave is { } leave && (leave <= (c.Enter ?? 0) || leave > steps)))
+        {
+            return "comes or goes at a step outside its level's steps, or goes before it comes";
+        }
+
+        if (c.Then is null)
+        {
+            return c.Swap is { } s && (string.IsNullOrWhiteSpace(s.State) || s.Item is not ("Phone" or "Book" or "Ball")) ? "swaps an item that is not Phone, Book or Ball, or at no state" : null;
+        }
+
+        if (c.From < 0 || c.From >= Math.Max(1, steps) || (c.Until is { } until && (until <= c.From || until > steps)))
+        {
+            return $"acts from step {c.From + 1} to {(c.Until is { } u ? u + 1 : steps)}, outside its level's steps";
+        }
+
+        if (!float.IsFinite(c.Delay) || c.Delay < 0f || c.Speed is { } speed && (!float.IsFinite(speed) || speed <= 0f || speed > 12f))
+        {
+            return "has a delay below 0 or a speed outside 0–12 m/s";
+        }
+
+        if (Behaviours.Contains(c.Then) && c.Then != "Chase" && c.Target is null)
+        {
+            return $"does '{c.Then}' with no place to head for";
+        }
+
+        return c.Target is "player" && c.Then != "WalkOff" ? "follows the player but does not walk off" : null;
+    }
+
+    private static string? PropProblem(PropContent? p, LevelContent level)
+    {
+        if (p is null)
+        {
+            return "is null";
+        }
+
+        if (p.Kind is not ("Door" or "Spinner" or "Finish") && !SceneProps.Contains(p.Kind))
+        {
+            return $"is a '{p.Kind}', not a Door, a Spinner, a Finish or one of {string.Join(", ", SceneProps)}";
+        }
+
+        if ((p.Until is { } until && (until <= p.From || until > level.Activities.Count)) || (p.To is { } to && !SchoolLayout.TryPlace(to, out _)))
+        {
+            return "goes at a step outside its level's steps or before it comes, or moves to an unknown place";
+        }
+
+        if (!TwoNumbersOrNone(p.ToOffset) || p.Seconds is < 0.1f or > 60f || float.IsNaN(p.Seconds) || !float.IsFinite(p.Arc) || MathF.Abs(p.Arc) > 10f)
+        {
+            return "moves by an offset that is not two numbers, over less than 0.1 s or more than a minute, or in an arc above 10 m";
+        }
+
+        if (!SchoolLayout.TryPlace(p.At, out _))
+        {
+            return $"stands at the unknown place '{p.At}'";
+        }
+
+        if (p.Offset.Count is not (0 or 2) || p.Offset.Any(v => !float.IsFinite(v)) || !float.IsFinite(p.Height) || !float.IsFinite(p.Yaw))
+        {
+            return "has an offset, height or yaw that is not a number";
+        }
+
+        if (p.From < 0 || p.From >= Math.Max(1, level.Activities.Count))
+        {
+            return $"acts from step {p.From + 1}, outside its level's steps";
+        }
+
+        if (p.Colour is { } colour && !System.Text.RegularExpressions.Regex.IsMatch(colour, "^#[0-9A-Fa-f]{6}$"))
+        {
+            return $"has the colour '{colour}', not #RRGGBB";
+        }
+
+        if (p.Size.Count is not (0 or 2) || p.Size.Any(v => !float.IsFinite(v) || v <= 0f || v > 4f))
+        {
+            return "has a size that is not two lengths up to 4 m";
+        }
+
+        if (p.Kind == "Spinner" && (p.Spin.Count != 3 || p.Spin.Any(v => !float.IsFinite(v) || MathF.Abs(v) > 45f)))
+        {
+            return "spins by something other than three numbers up to 45 degrees a frame";
+        }
+
+        return p.Kind == "Finish" && !level.Cast.Any(c => c is not null && c.Id == p.Opponent && c.Then == "Jog") ? "is a finish line whose opponent is no runner of the cast" : null;
+    }
+
     // Lists may hold a null item whatever the step's kind; a step never reads past one.
     private static string? NullItem(ActivityContent a) =>
         a.Speakers.Any(s => s is null) ? "has a null speaker"
@@ -155,6 +276,7 @@ public static class LevelLibrary
         ActivityKind.Task when string.IsNullOrWhiteSpace(a.Message) => "has no message",
         ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action when a.At is null || !SchoolLayout.TryPlace(a.At, out _) => $"leads to the unknown place '{a.At}'",
         ActivityKind.Pickup when a.Item is not ("Report" or "Medicine" or "Food") => $"picks up '{a.Item}', not Report, Medicine or Food",
+        ActivityKind.Pickup when a.Look is not (null or "Ball" or "Bag" or "Book" or "PaperBall") => $"looks like '{a.Look}', not a Ball, Bag, Book or PaperBall",
         ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action when a.Radius is < 0.3f or > 10f || float.IsNaN(a.Radius) => "has a radius outside 0.3–10 m",
         ActivityKind.Action when string.IsNullOrWhiteSpace(a.Prompt) => "has no prompt saying what the player does",
         ActivityKind.Action when !ActivityPoses.TryParameter(a.Clip, out _) => $"plays '{a.Clip}', not one of {string.Join(", ", ActivityPoses.Names)}",
@@ -165,7 +287,8 @@ public static class LevelLibrary
         ActivityKind.Cutscene when a.Shots.Count == 0 => "has no shots",
         ActivityKind.Cutscene when a.Shots.Any(s => !SchoolLayout.TryPlace(s.From, out _) || !SchoolLayout.TryPlace(s.To, out _) || !SchoolLayout.TryPlace(s.LookAt, out _)) => "has a shot at an unknown place",
         ActivityKind.Cutscene when a.Shots.Any(s => s.Seconds is <= 0f or > 60f || float.IsNaN(s.Seconds)) => "has a shot shorter than nothing or longer than a minute",
-        ActivityKind.Cutscene when a.Shots.Any(s => !float.IsFinite(s.Height)) => "has a shot at a height that is not a number",
+        ActivityKind.Cutscene when a.Shots.Any(s => !float.IsFinite(s.Height) || !float.IsFinite(s.LookHeight)) => "has a shot at a height that is not a number",
+        ActivityKind.Cutscene when a.Shots.Any(s => !TwoNumbersOrNone(s.FromOffset) || !TwoNumbersOrNone(s.ToOffset) || !TwoNumbersOrNone(s.LookOffset)) => "has a shot offset that is not two numbers",
         _ => null,
     };
 }

@@ -35,6 +35,7 @@ public sealed class ActionSpot : Component
     private static readonly Vector3 HeldInHand = new(0f, -0.08f, 0.05f);
 
     private FirstPersonController? _stoppedWalking;
+    private BasicBehaviourMobile? _stoppedBehaviours;
     private Animator? _posed;
 
     /// <summary>What the player does there, as the prompt ends ("play the piano").</summary>
@@ -163,6 +164,7 @@ public sealed class ActionSpot : Component
             controller.LookRotationUpdate(player, controller.CameraTransform);
         }
 
+        player.GameObject.GetComponent<BasicBehaviourMobile>()?.Placed();
         _posed = player.GameObject.GetComponentsInChildren<Animator>().FirstOrDefault(a => a.GameObject.ActiveInHierarchy);
         if (_posed is not null && _posed.HasParameter(pose))
         {
@@ -256,11 +258,19 @@ public sealed class ActionSpot : Component
             controller.Enabled = false;
             _stoppedWalking = controller;
         }
+
+        if (manager._TPPlayer?.GetComponent<BasicBehaviourMobile>() is { Enabled: true } behaviours)
+        {
+            behaviours.Enabled = false;
+            _stoppedBehaviours = behaviours;
+        }
     }
 
     private void ResumeWalking()
     {
         _stoppedWalking?.Enabled = true;
         _stoppedWalking = null;
+        _stoppedBehaviours?.Enabled = true;
+        _stoppedBehaviours = null;
     }
 }

@@ -92,10 +92,7 @@ public sealed class LevelManager : Component
                 manager.MainUION();
             }
 
-            if (manager.firstPersonController is not null)
-            {
-                manager.firstPersonController.Enabled = !still;
-            }
+            manager.SetPlayerControl(!still);
         }
 
         nextTask += 1;

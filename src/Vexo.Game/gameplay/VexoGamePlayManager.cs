@@ -119,6 +119,8 @@ public sealed partial class VexoGamePlayManager : Component
             {
                 firstPersonController.LookRotationUpdate(_TPPlayer.Transform, firstPersonController.CameraTransform);
             }
+
+            _TPPlayer.GetComponent<BasicBehaviourMobile>()?.Placed();
         }
 
         LogLevelEvent(LevelEvents.Play(Current.Index));
@@ -162,6 +164,23 @@ public sealed partial class VexoGamePlayManager : Component
     public void MainUION() => _gpUIManager?._mainUI?.SetActive(true);
 
     public void MainUIOFF() => _gpUIManager?._mainUI?.SetActive(false);
+
+    /// <summary>
+    /// Gives the player control of the character or takes it away (for dialogs and cutscenes): the
+    /// first-person controller and the behaviour-managed player are switched on or off together.
+    /// </summary>
+    public void SetPlayerControl(bool on)
+    {
+        if (firstPersonController is not null)
+        {
+            firstPersonController.Enabled = on;
+        }
+
+        if (_TPPlayer?.GetComponent<BasicBehaviourMobile>() is { } behaviours)
+        {
+            behaviours.Enabled = on;
+        }
+    }
 
     /// <summary>
     /// The level at <paramref name="index"/>, brought into the scene's levels: the one place where a level

@@ -33,6 +33,25 @@ public sealed partial class VexoGamePlayManager
         _gpUIManager?.HideBanner();
     }
 
+    /// <summary>
+    /// The level fails because of something in play (a pursuer caught the player, a rival won the race): the
+    /// fail screen says <paramref name="why"/>. Once the level has ended it does nothing, like the plain failure.
+    /// </summary>
+    public void FailLevel(string why)
+    {
+        if (_result != LevelResult.Playing)
+        {
+            return;
+        }
+
+        if (why.Length > 0 && _gpUIManager?._failMessage is { } line)
+        {
+            line.Text = why;
+        }
+
+        TimeOverGameOver();
+    }
+
     /// <summary>Level complete: unlocks what the level earns, pays its coins once and shows the complete screen.</summary>
     public void ShowLevelComplete()
     {

@@ -24,6 +24,9 @@ public sealed partial class VexoGamePlayUIManager : Component
 
     public GameObject? _LevelFailScreen;
 
+    /// <summary>The fail screen's line under its title: why the level failed, when something in particular ended it.</summary>
+    public UiText? _failMessage;
+
     public GameObject? _LevelCompltScreen;
 
     public GameObject? _RateUsScreen;

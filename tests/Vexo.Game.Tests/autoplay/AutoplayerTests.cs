@@ -95,4 +95,21 @@ public sealed class AutoplayerTests : IDisposable
         Assert.Equal(reason, outcome.Reason);
         Assert.Equal(1, outcome.ExitCode);
     }
+
+    [Theory]
+    [InlineData(11, "Mr. Brooks caught you!")]
+    [InlineData(20, "Maya won the race!")]
+    public void A_player_who_stands_still_is_caught_by_the_pursuer_or_loses_the_race_and_the_fail_screen_says_so(int level, string reason)
+    {
+        VexoConstants.SetChapter(level / VexoConstants.LevelsPerChapter);
+        VexoSessionManager._selectedLvl = level;
+        using var play = Autoplayer.Install(_game.Runtime, new AutoplayOptions { Level = level, StandStill = true });
+        _game.Runtime.Scenes.LoadImmediately("Gameplay");
+
+        var outcome = Run(play, seconds: 120);
+        Assert.NotNull(outcome);
+        Assert.True(outcome is { Completed: false }, outcome.Line);
+        Assert.Equal($"Autoplay: level {level} failed: {reason}", outcome.Line);
+        Assert.True(VexoGamePlayManager.instance!._gpUIManager!._LevelFailScreen!.ActiveSelf);
+    }
 }

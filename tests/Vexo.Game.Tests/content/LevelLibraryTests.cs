@@ -122,6 +122,17 @@ public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": [ { \"speaker\": 2, \"text\": \"Hi\" } ] } ] }", "speaker outside its list")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dance\" } ] }", "its entry $.activities[0].kind is not valid")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Action\", \"at\": \"FreeThrow\", \"prompt\": \"shoot\", \"clip\": \"Shoot\", \"sound\": \"basket\", \"hoop\": \"Moon\" } ] }", "step 1 (Action) shoots at the unknown place 'Moon'")]
+    [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Chase\", \"from\": 2 } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "acts from step 3 to 1, outside its level's steps")]
+    [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Patrol\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "does 'Patrol' with no place to head for")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Finish\", \"at\": \"Gate\", \"opponent\": \"nobody\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "prop 1 is a finish line whose opponent is no runner")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Spinner\", \"at\": \"Gate\", \"spin\": [0, 90, 0] } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "spins by something other than three numbers up to 45 degrees")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Pinata\", \"at\": \"Gate\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "prop 1 is a 'Pinata'")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Cake\", \"at\": \"Gate\", \"from\": 1, \"until\": 1 } ], \"activities\": [ { \"kind\": \"Objective\" }, { \"kind\": \"Objective\" } ] }", "goes at a step outside its level's steps or before it comes")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Ball\", \"at\": \"Gate\", \"to\": \"Moon\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "moves to an unknown place")]
+    [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"enter\": 1, \"leave\": 1 } ], \"activities\": [ { \"kind\": \"Objective\" }, { \"kind\": \"Objective\" } ] }", "goes before it comes")]
+    [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Shuttle\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "does 'Shuttle' with no place to head for")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Pickup\", \"at\": \"Yard\", \"item\": \"Food\", \"look\": \"Cake\" } ] }", "looks like 'Cake'")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Cutscene\", \"shots\": [ { \"from\": \"Gate\", \"to\": \"Yard\", \"lookAt\": \"Yard\", \"fromOffset\": [1] } ] } ] }", "has a shot offset that is not two numbers")]
     public void A_broken_mission_is_refused_with_its_reason(string json, string reason)
     {
         Assert.Null(LevelLibrary.Parse(json, 3, out var why));

@@ -3,6 +3,7 @@ using Vexo.Engine.Animation;
 using Vexo.Engine.Audio;
 using Vexo.Engine.Input;
 using Vexo.Engine.UI;
+using Vexo.Game.characters;
 using Vexo.Game.content;
 using Vexo.Game.content.sounds;
 using Vexo.Game.gameplay;
@@ -107,7 +108,7 @@ public sealed class ActionSpotTests : IDisposable
         Assert.Equal(25, VexoSessionManager._selectedLvl);
         Assert.False(spot.ui!.ActiveInHierarchy);
         Assert.Contains(_heard.Started, s => s.Clip.Name == GameSounds.ActionSound("cheer"));
-        Assert.True(_play.Manager.firstPersonController!.Enabled);
+        Assert.True(_play.Player.GetComponent<BasicBehaviourMobile>()!.Enabled);
     }
 
     [Theory]

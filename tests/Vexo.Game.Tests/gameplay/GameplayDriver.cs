@@ -54,6 +54,13 @@ public sealed class GameplayDriver
     public static UiButton Button(GameObject root, string name) =>
         root.GetComponentsInChildren<UiButton>().FirstOrDefault(b => b.GameObject.Name == name) ?? throw new InvalidOperationException($"No active button '{name}' under {root.Name}.");
 
+    /// <summary>Puts the player at <paramref name="position"/> facing <paramref name="facing"/>, standing still with the camera behind it.</summary>
+    public void StandAt(Vector3 position, Quaternion facing)
+    {
+        Player.Transform.SetPositionAndRotation(position, facing);
+        Player.GetComponent<BasicBehaviourMobile>()!.Placed();
+    }
+
     /// <summary>The waypoint marker of the scene.</summary>
     public WaypointMarker Marker => GameObject.FindObjectOfType<WaypointMarker>(includeInactive: true) ?? throw new InvalidOperationException("No waypoint marker.");
 

@@ -26,11 +26,7 @@ public sealed class MarkerGuidanceTests : IDisposable
             _play.PlayCurrentLevelStep();
         }
 
-        var player = _play.Player.Transform;
-        player.Position = at;
-        player.Rotation = Angles.Euler(0f, yaw, 0f);
-        var controller = _play.Manager.firstPersonController!;
-        controller.LookRotationUpdate(player, controller.CameraTransform);
+        _play.StandAt(at, Angles.Euler(0f, yaw, 0f));
         _game.Frames(3);
     }
 

@@ -92,7 +92,7 @@ public sealed class SchoolWalkTests : IDisposable
 
     /// <summary>
     /// Each stretch of the walking routes, both ways: from its start, with the camera behind the player and
-    /// forward held, the player keeps walking at a steady pace (no invisible wall, no step it stops on) and
+    /// forward held, the player keeps walking at a steady pace once it is under way (no invisible wall, no step it stops on) and
     /// arrives at the stretch's end on it (no rail or wall it slides along, no edge it falls from), never
     /// thrown into the airborne pose on the way (up and down the stairs too).
     /// </summary>
@@ -100,6 +100,7 @@ public sealed class SchoolWalkTests : IDisposable
     public void Every_stretch_of_the_routes_is_walked_by_holding_forward_along_it()
     {
         const float Pace = 1.5f;
+        const int PickUp = 30;
         var (controller, player) = WalkingFreely();
         var routes = SchoolRoutes.Shared;
         var problems = new List<string>();
@@ -121,15 +122,16 @@ public sealed class SchoolWalkTests : IDisposable
                 {
                     _game.Frames(1);
                     along = Vector3.Dot(player.Position - from, way);
-                    if (frame > 10 && Airborne(controller.Animator!) is { } pose)
+                    if (frame > 10 && Airborne(controller.GetAnim!) is { } pose)
                     {
                         problems.Add($"{from} to {to}: the player shows the {pose} pose at {player.Position}");
                         break;
                     }
 
+                    // From rest the clips take about half a second to reach a run; the pace counts from then on.
                     if (frame % 15 == 0)
                     {
-                        slowest = MathF.Min(slowest, (along - before) * 4f);
+                        slowest = frame > PickUp ? MathF.Min(slowest, (along - before) * 4f) : slowest;
                         before = along;
                     }
                 }
@@ -148,7 +150,7 @@ public sealed class SchoolWalkTests : IDisposable
     }
 
     /// <summary>The school with the player walking where it likes: no level step runs, so no volume ends a walk or moves the player.</summary>
-    private (FirstPersonController Controller, Transform Player) WalkingFreely()
+    private (BasicBehaviourMobile Controller, Transform Player) WalkingFreely()
     {
         _play.Load(14);
         foreach (var level in _play.Manager._levelsParms)
@@ -156,17 +158,15 @@ public sealed class SchoolWalkTests : IDisposable
             level.SetActive(false);
         }
 
-        var controller = _play.Manager.firstPersonController!;
+        var controller = _play.Player.GetComponent<BasicBehaviourMobile>()!;
         controller.Enabled = true;
         return (controller, _play.Player.Transform);
     }
 
     /// <summary>Puts the player at <paramref name="position"/> facing <paramref name="facing"/> with the camera behind it.</summary>
-    private void StandAt(FirstPersonController controller, Vector3 position, Quaternion facing)
+    private void StandAt(BasicBehaviourMobile controller, Vector3 position, Quaternion facing)
     {
-        var player = controller.Transform;
-        player.SetPositionAndRotation(position, facing);
-        controller.LookRotationUpdate(player, controller.CameraTransform);
+        _play.StandAt(position, facing);
         _game.Frames(2);
     }
 

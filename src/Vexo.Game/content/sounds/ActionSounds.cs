@@ -5,7 +5,7 @@ namespace Vexo.Game.content.sounds;
 
 /// <summary>
 /// What the player hears when doing something at an action spot: a piano phrase, a drum fill, a
-/// basket (bounce and swish), a sung phrase, munching, a sip and a cheer. Each a second or two.
+/// basket (bounce and swish), a sung phrase, munching, a sip, a cheer and a few bars to dance to. Each a second or two.
 /// </summary>
 internal static class ActionSounds
 {
@@ -141,6 +141,40 @@ internal static class ActionSounds
         s.AddNoise(buffer, 0.1, 0.6, new Envelope(0.15, 0.3, 0.4, 0.3), 0.05f, new Resonator(1500, 0.6, s.SampleRate), new NoiseSource(5));
         Mixing.Apply(buffer, new Reverb(0.6f, 0.25f, s.SampleRate));
         return s.Finish(GameSounds.ActionSound("cheer"), buffer, 0.7f, 0.85f, loop: false);
+    }
+
+    /// <summary>A bar and a half of dance music at 120 bpm: kick on the beat, claps on two and four, hats between, a bouncing bass and bright chord stabs.</summary>
+    public static AudioClip Beat(Synthesizer s)
+    {
+        const double Beat = 0.5;
+        var buffer = s.Buffer(3.2);
+        var noise = new NoiseSource(1208);
+        var kick = new Instrument(Waveform.Sine, Envelope.Struck(0.25, 0.001));
+        for (var b = 0; b < 6; b++)
+        {
+            var t = b * Beat;
+            s.AddNote(buffer, t, 0.25, 130, kick, 0.36f, glideTo: 48);
+            if (b % 2 == 1)
+            {
+                Snare(s, buffer, t, noise, 0.12f);
+            }
+
+            Hat(s, buffer, t + (Beat / 2), noise);
+        }
+
+        s.AddLine(buffer, "C3 C3 C4 C3 A2 A2 A3 A2 F2 F2 F3 F2", 0, Beat / 2, Instrument.Bass(0.25), 0.2f, legato: 0.7);
+        var stab = new Instrument(Waveform.SoftSquare, Envelope.Struck(0.2, 0.004));
+        string[][] chords = [["E5", "G5", "C6"], ["E5", "A5", "C6"], ["F5", "A5", "C6"]];
+        for (var i = 0; i < chords.Length; i++)
+        {
+            foreach (var note in chords[i])
+            {
+                s.AddNote(buffer, (i * 2 * Beat) + (Beat * 1.5), 0.2, Notes.Frequency(note), stab, 0.05f);
+            }
+        }
+
+        Mixing.Apply(buffer, new Reverb(0.35f, 0.15f, s.SampleRate));
+        return s.Finish(GameSounds.ActionSound("beat"), buffer, 0.75f, 0.85f, loop: false);
     }
 
     private static void Snare(Synthesizer s, float[] buffer, double t, NoiseSource noise, float gain)

@@ -9,6 +9,8 @@ namespace Vexo.Game.gameplay.hud;
 /// <summary>A small picture drawn in code, centred in the largest square of its rectangle.</summary>
 public sealed class HudIcon : UiElement
 {
+    private static readonly float[] SprintChevrons = [-0.16f, 0.12f];
+
     public HudIconKind Kind { get; set; }
 
     public Color Color { get; set; } = Color.White;
@@ -102,6 +104,30 @@ public sealed class HudIcon : UiElement
                 painter.FillCircle(c + new Vector2(-s * 0.18f, -s * 0.1f), s * 0.22f, color);
                 painter.FillCircle(c + new Vector2(s * 0.18f, -s * 0.1f), s * 0.22f, color);
                 HudShapes.FillTriangle(painter, c + new Vector2(-s * 0.385f, -s * 0.0f), c + new Vector2(s * 0.385f, -s * 0.0f), c + new Vector2(0f, s * 0.42f), color);
+                break;
+            case HudIconKind.Jump:
+                // An arrow up off a line of ground.
+                HudShapes.RoundLine(painter, c + new Vector2(0f, s * 0.16f), c + new Vector2(0f, -s * 0.26f), s * 0.12f, color);
+                HudShapes.FillTriangle(painter, c + new Vector2(-s * 0.22f, -s * 0.12f), c + new Vector2(s * 0.22f, -s * 0.12f), c + new Vector2(0f, -s * 0.38f), color);
+                HudShapes.RoundLine(painter, c + new Vector2(-s * 0.3f, s * 0.34f), c + new Vector2(s * 0.3f, s * 0.34f), s * 0.09f, color);
+                break;
+            case HudIconKind.Sprint:
+                // Two chevrons forward.
+                foreach (var dx in SprintChevrons)
+                {
+                    HudShapes.RoundLine(painter, c + new Vector2((dx - 0.1f) * s, -s * 0.26f), c + new Vector2((dx + 0.12f) * s, 0f), s * 0.12f, color);
+                    HudShapes.RoundLine(painter, c + new Vector2((dx + 0.12f) * s, 0f), c + new Vector2((dx - 0.1f) * s, s * 0.26f), s * 0.12f, color);
+                }
+
+                break;
+            case HudIconKind.Aim:
+                // A ring with four ticks and a dot.
+                HudShapes.StrokeCircle(painter, c, s * 0.26f, s * 0.07f, color);
+                HudShapes.RoundLine(painter, c + new Vector2(0f, -s * 0.42f), c + new Vector2(0f, -s * 0.16f), s * 0.07f, color);
+                HudShapes.RoundLine(painter, c + new Vector2(0f, s * 0.16f), c + new Vector2(0f, s * 0.42f), s * 0.07f, color);
+                HudShapes.RoundLine(painter, c + new Vector2(-s * 0.42f, 0f), c + new Vector2(-s * 0.16f, 0f), s * 0.07f, color);
+                HudShapes.RoundLine(painter, c + new Vector2(s * 0.16f, 0f), c + new Vector2(s * 0.42f, 0f), s * 0.07f, color);
+                painter.FillCircle(c, s * 0.05f, color);
                 break;
         }
     }

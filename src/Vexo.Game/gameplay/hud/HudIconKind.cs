@@ -15,4 +15,7 @@ public enum HudIconKind
     Check,
     Cross,
     Heart,
+    Jump,
+    Sprint,
+    Aim,
 }

@@ -11,7 +11,7 @@ namespace Vexo.Game.gameplay.wayfinding;
 /// stage, the school's routes lead up the stairs. A way is the list of corners to walk through in turn,
 /// each reached from the one before in a straight line.
 /// </summary>
-public sealed class Wayfinder
+public sealed class Wayfinder : INavPathFinder
 {
     /// <summary>Side of a grid cell in metres.</summary>
     public const float CellSize = 0.25f;
@@ -41,6 +41,7 @@ public sealed class Wayfinder
     private readonly float[] _heights;
     private readonly SchoolRoutes _routes;
     private readonly NavPath _path = new();
+    private readonly List<Vector3> _corners = [];
 
     /// <summary>Bakes a grid for each floor of <paramref name="plan"/> with <paramref name="solids"/> (world boxes) as obstacles.</summary>
     public Wayfinder(SchoolPlan plan, SchoolRoutes routes, IReadOnlyCollection<Bounds> solids)
@@ -87,6 +88,28 @@ public sealed class Wayfinder
 
     /// <summary>The walking grid of <paramref name="floor"/>.</summary>
     public NavGrid Grid(int floor) => _grids[floor];
+
+    /// <summary>The walking grid of the floor <paramref name="position"/> stands on, or null on the stairs, a stage or off the grids.</summary>
+    public NavGrid? GridAt(Vector3 position) => FloorOf(position) is var floor and >= 0 ? _grids[floor] : null;
+
+    /// <summary>
+    /// The way a walker (a navigation agent) takes: round the furniture on the floor's grid when both points
+    /// are on one floor, otherwise the way along the routes up or down the stairs.
+    /// </summary>
+    public bool FindPath(Vector3 start, Vector3 goal, NavPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var floor = FloorOf(start);
+        if (floor >= 0 && FloorOf(goal) == floor)
+        {
+            return _grids[floor].FindPath(start, goal, path);
+        }
+
+        FindWay(start, goal, _corners);
+        _corners.Insert(0, start);
+        path.Set(_corners, NavPathStatus.Complete);
+        return true;
+    }
 
     /// <summary>The floor <paramref name="point"/> stands on, or −1 on the stairs, a stage or off the grids.</summary>
     public int FloorOf(Vector3 point)

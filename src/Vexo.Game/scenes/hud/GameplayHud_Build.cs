@@ -79,6 +79,38 @@ public sealed partial class GameplayHud
 
         // What the keyboard does, at the bottom right where the on-screen controls leave room.
         KeyCap(main.Transform, "Keys Hint", BottomRight, new Vector2(-24f, 20f), new Vector2(420f, 36f), KeyHint.OnFoot);
+
+        BuildActionButtons(main.Transform);
+    }
+
+    /// <summary>How far up from the bottom the jump, sprint and aim buttons start: above the keys hint.</summary>
+    private const float ActionButtonsBottom = 72f;
+
+    /// <summary>Jump, sprint and aim at the bottom right, above the keys hint and the look area, each shown where the level offers it.</summary>
+    private void BuildActionButtons(Transform main)
+    {
+        var holder = Fill(main, "Action Buttons");
+        var buttons = new (string Input, HudIconKind Icon, Vector2 At, float Size)[]
+        {
+            (InputNames.Jump, HudIconKind.Jump, new Vector2(-56f, ActionButtonsBottom), 116f),
+            (InputNames.Sprint, HudIconKind.Sprint, new Vector2(-196f, ActionButtonsBottom), 92f),
+            (InputNames.Aim, HudIconKind.Aim, new Vector2(-56f, ActionButtonsBottom + 140f), 92f),
+        };
+        foreach (var (input, icon, at, size) in buttons)
+        {
+            var button = GlassButton(holder.Transform, $"{input} Button", string.Empty, icon, BottomRight, at, new Vector2(size, size));
+            button.GetComponent<UiImage>()!.CornerRadius = size / 2f;
+
+            // Touch controls, held rather than pressed: the keyboard's focus and Enter leave them alone.
+            UiFocusable.Of(button).CanFocus = false;
+            var feed = holder.AddComponent<HudInputButton>();
+            feed.input = input;
+            feed.face = button.GameObject;
+        }
+
+        // The marker keeps out of the whole cluster, not of each button in turn (it would be pushed from one into the next).
+        var area = Rect(holder.Transform, "Action Buttons Area", BottomRight, new Vector2(-56f, ActionButtonsBottom), new Vector2(232f, 232f));
+        Waypoint.KeepClearOf.Add(area.GetComponent<UiRect>()!);
     }
 
     /// <summary>The pause button of conversations and cutscenes, where the HUD's stands, above the activities' interfaces.</summary>

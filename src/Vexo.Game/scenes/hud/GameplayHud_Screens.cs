@@ -66,7 +66,7 @@ public sealed partial class GameplayHud
     {
         var screen = Modal(root, "Level Failed Screen", "Level Failed", Palette.Danger, HudIconKind.Cross, new Vector2(540f, 344f), out var card);
         Manager._LevelFailScreen = screen;
-        CardLine(card.Transform, "Message", "Don't give up, you can do it!", 162f, 480f, 56f, SchoolTheme.BodySize, Palette.Ink with { A = 0.8f });
+        Manager._failMessage = CardLine(card.Transform, "Message", "Don't give up, you can do it!", 162f, 480f, 56f, SchoolTheme.BodySize, Palette.Ink with { A = 0.8f });
         IconButton(card.Transform, "Home Button", "Home", HudIconKind.Home, Top, new Vector2(-135f, -248f), new Vector2(170f, 64f), Palette.Accent).Tag = HomeTag;
         var retry = IconButton(card.Transform, "Retry Button", "Retry", HudIconKind.Retry, Top, new Vector2(95f, -248f), new Vector2(250f, 64f), Palette.Primary);
         retry.Tag = RetryTag;

@@ -41,11 +41,15 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         var ways = Wayfinder.ForSchool(solids);
         // Walkers in the grounds and downstairs share the ground floor's grid.
         NavigationSystem.Current.Use(ways.Grid(0));
+        // Walkers find their way on every floor and up and down the stairs.
+        NavigationSystem.Current.PathFinder = ways;
         var start = SchoolLayout.Find(DefaultStart);
         var player = PlayerBuilder.Build(start.Position, start.Yaw);
         var hud = GameplayHud.Build();
         player.Movement.moveJoystick = hud.Joystick;
         player.Movement.touchField = hud.LookArea;
+        hud.Joystick.HorizontalAxis = InputNames.Horizontal;
+        hud.Joystick.VerticalAxis = InputNames.Vertical;
         hud.Waypoint.Ways = ways;
         var trail = SceneKit.Group("Way Trail").AddComponent<WayTrail>();
         trail.Marker = hud.Waypoint;
@@ -60,10 +64,8 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         var manager = managerObject.AddComponent<VexoGamePlayManager>();
         manager._gpUIManager = hud.Manager;
         manager._levelsParms = levels.Levels;
-        manager.firstPersonController = player.Controller;
-        manager.mouseLook = player.Controller.MouseLook;
         manager.environment = school.Root.GameObject;
-        // One player object carries the mover and the camera; its visible model is the chosen character.
+        // One player object carries the body, its behaviours and the camera; its visible model is the chosen character.
         manager.players = [player.Player];
         manager.playerIndex = 0;
         var keys = managerObject.AddComponent<GameplayKeys>();

@@ -70,10 +70,20 @@ public sealed partial class LevelObjectsBuilder
 
         var cast = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         var castRoot = SceneKit.Group("Cast", level.Transform);
+        var cues = SceneKit.Group("Cues", level.Transform).Transform;
         foreach (var member in content.Cast)
         {
             cast[member.Id] = BuildCastMember(castRoot.Transform, member, content.Start);
+            BuildCastAct(cues, manager, member, cast[member.Id]);
+            BuildPresence(cues, manager, member, cast[member.Id]);
         }
+
+        foreach (var prop in content.Props)
+        {
+            BuildProp(level.Transform, cues, manager, prop, cast);
+        }
+
+        level.AddComponent<LevelControls>().allowed = [.. content.Controls ?? LevelControls.All];
 
         var activities = new List<GameObject>();
         for (var i = 0; i < content.Activities.Count; i++)
@@ -102,7 +112,7 @@ public sealed partial class LevelObjectsBuilder
     private static GameObject BuildCastMember(Transform parent, CastMember member, string? start)
     {
         var place = SchoolLayout.Find(member.Place);
-        var position = place.Position;
+        var position = Spot(member.Place, member.Offset);
         var yaw = place.Yaw + member.Yaw;
         if (member.Place == start)
         {
@@ -115,9 +125,8 @@ public sealed partial class LevelObjectsBuilder
         var rig = HumanoidRig.Create(member.Name, CharacterLooks.Get(member.Look), position, yaw);
         rig.Transform.SetParent(parent, worldPositionStays: true);
         var animator = rig.GameObject.AddComponent<Animator>();
-        animator.Controller = string.Equals(member.Action, "Talk", StringComparison.OrdinalIgnoreCase)
-            ? HumanoidControllers.CreateConversation()
-            : HumanoidControllers.CreateLocomotion();
+        animator.Controller = StartingController(member);
+        TalkingJaw.Fit(rig);
         var pose = rig.GameObject.AddComponent<CastPose>();
         pose.Action = member.Action;
         return rig.GameObject;

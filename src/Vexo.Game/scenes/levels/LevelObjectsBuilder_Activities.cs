@@ -23,6 +23,9 @@ public sealed partial class LevelObjectsBuilder
     /// <summary>Priority of cutscene shots: above the follow camera and any dialog camera.</summary>
     public const int CutsceneCameraPriority = 100;
 
+    /// <summary>Metres a cutscene camera that would stand right over what it looks at stands back, behind its place.</summary>
+    public const float OverheadStandBack = 6f;
+
 
     private GameObject BuildDialog(ActivityContent activity, int step, IReadOnlyDictionary<string, GameObject> cast)
     {
@@ -33,6 +36,7 @@ public sealed partial class LevelObjectsBuilder
         // Staged first, so the cameras are placed with everyone already facing each other.
         var staging = root.AddComponent<DialogStaging>();
         var dialog = root.AddComponent<DialogSystem>();
+        root.AddComponent<DialogJaws>();
         dialog.camera = _player.Camera;
         // A little above eye height, looking down at the chest: the speaker, not the sky behind.
         dialog.camera_y_value = 1.7f;
@@ -81,7 +85,7 @@ public sealed partial class LevelObjectsBuilder
         }
         else
         {
-            var item = PickupModel(volume.Transform, tag);
+            var item = activity.Look is { } look ? PickupLook(volume.Transform, look) : PickupModel(volume.Transform, tag);
             item.AddComponent<FloatingItem>();
         }
 
@@ -143,9 +147,9 @@ public sealed partial class LevelObjectsBuilder
         var t = 0d;
         foreach (var (shot, index) in activity.Shots.Select((s, i) => (s, i)))
         {
-            var from = SchoolLayout.Find(shot.From).Position + new Vector3(0f, shot.Height, 0f);
-            var to = SchoolLayout.Find(shot.To).Position + new Vector3(0f, shot.Height, 0f);
-            var target = SceneKit.Group($"Shot {index} Target", root.Transform, SchoolLayout.Find(shot.LookAt).Position + new Vector3(0f, 1.4f, 0f));
+            var target = SceneKit.Group($"Shot {index} Target", root.Transform, Spot(shot.LookAt, shot.LookOffset, shot.LookHeight));
+            var from = StandBack(shot.From, shot.FromOffset, shot.Height, target.Transform.Position);
+            var to = StandBack(shot.To, shot.ToOffset, shot.Height, target.Transform.Position);
             if (_shots is not null)
             {
                 (from, to) = _shots.CheckCutsceneShot(_level, step, index, from, to, target.Transform.Position);
@@ -161,6 +165,11 @@ public sealed partial class LevelObjectsBuilder
             asset.AddTrack(new TransformTrack(cameraObject.Transform))
                 .AddPosition(t, from, KeyInterpolation.Smooth)
                 .AddPosition(t + shot.Seconds, to, KeyInterpolation.Smooth);
+            if (shot.Dark)
+            {
+                asset.AddTrack(new ActivationTrack(_hud.BuildDarkness())).AddClip(t, shot.Seconds);
+            }
+
             if (shot.Caption is { } caption)
             {
                 var bar = _hud.BuildCaption(caption);
@@ -181,5 +190,22 @@ public sealed partial class LevelObjectsBuilder
     {
         Log.Warning($"A dialog names '{id}', who is not in the level's cast; an empty stand-in speaks.");
         return SceneKit.Group($"Missing {id}");
+    }
+
+    /// <summary>
+    /// Where a cutscene camera stands at <paramref name="placeName"/> and its <paramref name="offset"/>, <paramref name="height"/> metres up: there,
+    /// unless that is right over <paramref name="target"/> (a shot of a place from itself would look straight
+    /// down); then <see cref="OverheadStandBack"/> metres behind the place, the way it faces.
+    /// </summary>
+    private static Vector3 StandBack(string placeName, IReadOnlyList<float> offset, float height, Vector3 target)
+    {
+        var place = SchoolLayout.Find(placeName);
+        var camera = Spot(placeName, offset, height);
+        if (new Vector2(camera.X - target.X, camera.Z - target.Z).Length() >= 1f)
+        {
+            return camera;
+        }
+
+        return camera + (Vector3.Transform(-Vector3.UnitZ, Angles.Euler(0f, place.Yaw, 0f)) * OverheadStandBack);
     }
 }

@@ -15,16 +15,26 @@ using Vexo.Game.progress;
 namespace Vexo.Game.scenes.levels;
 
 /// <summary>
-/// Builds the player: a capsule mover walked by the first-person controller, the five playable models
-/// (one shown), the carried items, and the orbit camera the walking is relative to.
+/// Builds the player: a rigid body with a capsule driven by its behaviours (moving, aiming and, where the
+/// scene allows it, flying) and moved by its model's clips, the five playable models (one shown), the
+/// carried items, and the orbit camera the behaviours move relative to and change.
 /// </summary>
 public sealed class PlayerBuilder
 {
     /// <summary>Render and physics layer of the player, kept out of the camera's clearance test.</summary>
     public const int PlayerLayer = 9;
 
-    /// <summary>Height of the camera pivot above the player's feet.</summary>
-    public const float PivotHeight = 1.55f;
+    /// <summary>
+    /// How much of the way to where it is steered the player turns at each physics step: quick enough that it
+    /// goes round a door's jamb where it is steered, not wide of it (about a tenth of a second to turn).
+    /// </summary>
+    public const float TurnSmoothing = 0.2f;
+
+    /// <summary>How far behind the player someone following it walks, in metres.</summary>
+    public const float FollowDistance = 1.6f;
+
+    /// <summary>The highest step the player climbs by walking into it, in metres (a stair's rise is 0.21 m).</summary>
+    public const float StepHeight = 0.3f;
 
     private PlayerBuilder()
     {
@@ -39,7 +49,26 @@ public sealed class PlayerBuilder
 
     public int PlayerIndex { get; private set; }
 
-    public FirstPersonController Controller { get; private set; } = null!;
+    /// <summary>The behaviour manager that drives the player.</summary>
+    public BasicBehaviourMobile Behaviours { get; private set; } = null!;
+
+    /// <summary>Walking, running, sprinting and jumping (the default behaviour).</summary>
+    public MoveBehaviourMobile Move { get; private set; } = null!;
+
+    /// <summary>Over-the-shoulder aiming while the aim control is held.</summary>
+    public AimBehaviourBasicMobile Aim { get; private set; } = null!;
+
+    /// <summary>Free flight; switched off unless the scene allows it.</summary>
+    public FlyBehaviourMobile Fly { get; private set; } = null!;
+
+    /// <summary>The player's rigid body, moved by the animation's root motion.</summary>
+    public Rigidbody Body { get; private set; } = null!;
+
+    /// <summary>A point a little behind the player, kept in front of the walls behind it, for someone who follows the player.</summary>
+    public Transform FollowPoint { get; private set; } = null!;
+
+    /// <summary>The visible model's animator (the chosen character's).</summary>
+    public Animator Animator => Players[PlayerIndex].GetComponent<Animator>()!;
 
     public PlayerMovementController Movement { get; private set; } = null!;
 
@@ -52,28 +81,37 @@ public sealed class PlayerBuilder
     /// <summary>The on-foot camera that orbits the player.</summary>
     public ThirdPersonOrbitCamBasicMobile OrbitCamera { get; private set; } = null!;
 
-    public static PlayerBuilder Build(Vector3 position, float yaw)
+    /// <summary>
+    /// The player at <paramref name="position"/> facing <paramref name="yaw"/>; with <paramref name="canFly"/> the fly
+    /// button lifts it off; without <paramref name="withCamera"/> the scene's own main camera shows it.
+    /// </summary>
+    public static PlayerBuilder Build(Vector3 position, float yaw, bool canFly = false, bool withCamera = true)
     {
         var b = new PlayerBuilder();
         var player = SceneKit.Group("Player", null, position);
         player.Tag = VexoConstants.kTagPlayer;
         player.Layer = PlayerLayer;
         player.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
-        var mover = player.AddComponent<CharacterController>();
-        mover.Radius = 0.32f;
-        mover.Height = 1.7f;
-        mover.Center = new Vector3(0f, 0.85f, 0f);
-        mover.StepOffset = 0.3f;
+        b.Body = player.AddComponent<Rigidbody>();
+        b.Body.Mass = 60f;
+        b.Body.Constraints = RigidbodyConstraints.FreezeRotation;
+        b.Body.StepOffset = StepHeight;
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.32f;
+        capsule.Height = 1.7f;
+        capsule.Center = new Vector3(0f, 0.85f, 0f);
         b.Player = player;
 
         b.BuildModels(player.Transform);
-        var pivot = SceneKit.Group("Camera Pivot", player.Transform, new Vector3(0f, PivotHeight, 0f));
-        b.Controller = player.AddComponent<FirstPersonController>();
-        b.Controller.CameraTransform = pivot.Transform;
-        b.Controller.Animator = b.Players[b.PlayerIndex].GetComponent<Animator>();
         b.Movement = player.AddComponent<PlayerMovementController>();
         b.BuildCarriedItems(player.Transform);
         player.AddComponent<VEPlayerTriggerHandler>();
+        var anchor = SceneKit.Group("Follow Anchor", player.Transform, new Vector3(0f, 1f, 0f));
+        var point = SceneKit.Group("Follow Point", anchor.Transform, new Vector3(0f, 0f, -FollowDistance));
+        var keepOut = point.AddComponent<wallDetcZ>();
+        keepOut.distance = FollowDistance;
+        keepOut.lineOfSightMask = ~(1 << PlayerLayer);
+        b.FollowPoint = point.Transform;
 
         var follow = SceneKit.Group("Follow Camera", null, position + new Vector3(0f, 2f, -3f));
         follow.Layer = PlayerLayer;
@@ -83,8 +121,21 @@ public sealed class PlayerBuilder
         b.OrbitCamera = follow.AddComponent<ThirdPersonOrbitCamBasicMobile>();
         b.OrbitCamera.player = player.Transform;
         b.OrbitCamera.clearanceMask = ~(1 << PlayerLayer);
-        b.Controller.PlayerCamera = follow.Transform;
         player.AddComponent<ModelFade>();
+
+        b.Behaviours = player.AddComponent<BasicBehaviourMobile>();
+        b.Behaviours.playerCamera = follow.Transform;
+        b.Behaviours.turnSmoothing = TurnSmoothing;
+        b.Move = player.AddComponent<MoveBehaviourMobile>();
+        b.Aim = player.AddComponent<AimBehaviourBasicMobile>();
+        b.Aim.crosshair = CrosshairPicture.Create();
+        b.Fly = player.AddComponent<FlyBehaviourMobile>();
+        b.Fly.Enabled = canFly;
+
+        if (!withCamera)
+        {
+            return b;
+        }
 
         b.Camera = SceneKit.MainCamera(position + new Vector3(0f, 2f, -3f), position + new Vector3(0f, 1.5f, 0f), 58f);
         b.Camera.NearClip = 0.05f;
@@ -108,6 +159,9 @@ public sealed class PlayerBuilder
             rig.GameObject.Layer = PlayerLayer;
             var animator = rig.GameObject.AddComponent<Animator>();
             animator.Controller = controller;
+            TalkingJaw.Fit(rig);
+            animator.ApplyRootMotion = true;
+            animator.RootMotionBody = Body;
             rig.GameObject.SetActive(i == PlayerIndex);
             Players[i] = rig.GameObject;
         }

@@ -35,6 +35,7 @@ internal static partial class SchoolKits
         ["flowerBed"] = FlowerBed,
         ["goal"] = Goal,
         ["car"] = Car,
+        ["spotlight"] = Spotlight,
     };
 
     /// <summary>The names of every kit.</summary>
@@ -42,11 +43,15 @@ internal static partial class SchoolKits
 
     public static bool TryGet(string name, out SchoolKit kit) => Kits.TryGetValue(name, out kit!);
 
-    /// <summary>A plain shape: its name, size and colour (varied when the prop says so), solid or not.</summary>
+    /// <summary>A plain shape: its name, size and colour (varied when the prop says so), solid or not, glowing when "glow" says so.</summary>
     private static void Shape(SchoolBuilder s, SchoolProp p, Vector3 at, int copy, Color accent, PrimitiveShape shape)
     {
         var colour = ColourOf(p, copy, accent);
-        s.Piece(p.Name ?? shape.ToString(), at, p.Size, p.Vary ? s.Vary(colour) : colour, p.Solid, shape: shape, yaw: p.Yaw);
+        var piece = s.Piece(p.Name ?? shape.ToString(), at, p.Size, p.Vary ? s.Vary(colour) : colour, p.Solid, shape: shape, yaw: p.Yaw);
+        if (p.Values.TryGetValue("glow", out var glow) && glow.ValueKind == JsonValueKind.True)
+        {
+            Glow(piece);
+        }
     }
 
     /// <summary>The group's pieces, each placed from the group's copy.</summary>

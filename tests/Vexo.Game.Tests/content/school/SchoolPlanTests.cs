@@ -76,6 +76,7 @@ public sealed class SchoolPlanTests : IDisposable
         { "rooms.json", "{ \"kit\": \"box\", \"name\": \"Librarian Desk\"", "{ \"kit\": \"sofa\", \"name\": \"Librarian Desk\"", "school/rooms.json, room 'Library' (entry 7), furniture 3 (sofa 'Librarian Desk'): there is no kit called 'sofa'; it is left out." },
         { "rooms.json", "\"along\": \"z\", \"length\": 3.2, \"rows\": 4", "\"along\": \"z\", \"rows\": 4", "school/rooms.json, room 'Library' (entry 7), furniture 1 (group), piece 2 (books): it has no \"length\"; it is left out." },
         { "layouts.json", "\"size\": [0.8, 0.8, 1.8]", "\"size\": [0.8, 0.8]", "school/layouts.json, layout 'classroom', furniture 4 (box 'Teacher Desk'): \"size\" is not [x, y, z]; it is left out." },
+        { "rooms.json", "\"pool\": [0, -2.03, 2.6], ", string.Empty, "(spotlight): it has no \"pool\"; it is left out." },
         { "grounds.json", "\"name\": \"GardenBench\"", "\"name\": \"Gate\"", "the place 'Gate' is named twice" },
         { "routes.json", "[\"Gate\", \"OutsideGate\"]", "[\"Gate\", \"OutsideGates\"]", "school/routes.json, way 3: 'OutsideGates' is no place; it is left out." },
         { "building.json", "\"inset\": 3,\n    \"step\": 4,", "\"inset\": 3,\n    \"step\": 0,", "school/building.json, the building: \"step\" must be above 0; it is left out." },

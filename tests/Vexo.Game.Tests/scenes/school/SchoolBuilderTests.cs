@@ -49,6 +49,35 @@ public sealed class SchoolBuilderTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_stage_lights_glow_and_each_throws_a_soft_pool_of_light_onto_the_stage_boards()
+    {
+        var school = SchoolBuilder.Build();
+        var pieces = school.Root.GameObject.GetComponentsInChildren<PrimitiveRenderer>();
+        var stage = pieces.Single(r => r.GameObject.Name == "Stage").Transform;
+        var top = stage.Position.Y + (stage.LocalScale.Y / 2f);
+        var lenses = pieces.Where(r => r.GameObject.Name == "Spotlight Lens").ToList();
+        var pools = pieces.Where(r => r.GameObject.Name == "Light Pool").ToList();
+
+        Assert.NotEmpty(pools);
+        Assert.Equal(lenses.Count, pools.Count);
+        Assert.All(lenses, r => Assert.True(r.Unlit));
+        Assert.All(pools, r =>
+        {
+            var p = r.Transform.Position;
+            Assert.True(r.Unlit);
+            Assert.InRange(r.Color.A, 0.1f, 0.6f);
+            Assert.InRange(p.Y - top, 0.001f, 0.05f);
+            Assert.InRange(MathF.Abs(p.X - stage.Position.X), 0f, stage.LocalScale.X / 2f);
+            Assert.InRange(MathF.Abs(p.Z - stage.Position.Z), 0f, stage.LocalScale.Z / 2f);
+        });
+
+        // "glow" lights a plain piece too (the footlights); pieces without it take the sun as before.
+        Assert.All(pieces.Where(r => r.GameObject.Name == "Footlight"), r => Assert.True(r.Unlit));
+        Assert.Contains(pieces, r => r.GameObject.Name == "Footlight");
+        Assert.False(stage.GameObject.GetComponent<PrimitiveRenderer>()!.Unlit);
+    }
+
     [Theory]
     [InlineData("Gate")]
     [InlineData("EnglishClass")]
@@ -64,6 +93,9 @@ public sealed class SchoolBuilderTests : IDisposable
     [InlineData("Auditorium")]
     [InlineData("Cafeteria")]
     [InlineData("Library")]
+    [InlineData("Microphone")]
+    [InlineData("StageCentre")]
+    [InlineData("FrontRowWest")]
     public void The_places_levels_name_exist(string name)
     {
         Assert.True(SchoolLayout.TryPlace(name, out var place));
