@@ -76,10 +76,12 @@ public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
             foreach (var corner in way)
             {
                 // Every stretch along one floor is walked straight, and so is the last one to a destination at the
-                // floor's height (not one on the stage): none of them runs through a wall or into furniture.
+                // floor's height (not one on the stage) as far as the step's reach of it (a seat among the desks is
+                // reached from beside its chair): none of them runs through a wall or into furniture.
                 var floor = ways.FloorOf(from);
                 var along = floor >= 0 && (ways.FloorOf(corner) == floor || (corner == to && MathF.Abs(to.Y - SchoolLayout.Plan.Building.FloorY(floor)) < 0.3f));
-                if (along && !ways.IsClearStraight(from, corner))
+                var end = corner == to ? WithinReach(from, to, a.Radius) : corner;
+                if (along && !ways.IsClearStraight(from, end))
                 {
                     problems.Add($"{step}: the way from {here} runs through something solid between {from} and {corner}");
                     break;
@@ -92,6 +94,15 @@ public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
         }
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    /// <summary>The point on the way from <paramref name="from"/> to <paramref name="to"/> where a step reaching <paramref name="reach"/> metres ends, with a margin.</summary>
+    private static Vector3 WithinReach(Vector3 from, Vector3 to, float reach)
+    {
+        var stretch = to - from;
+        var length = new Vector2(stretch.X, stretch.Z).Length();
+        var stop = reach * 0.8f;
+        return length > stop ? to - (stretch * (stop / length)) : from;
     }
 
     /// <summary>True when <paramref name="pose"/> is an activity whose state's clip is in the humanoid clip library.</summary>
