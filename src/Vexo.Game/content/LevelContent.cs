@@ -188,6 +188,9 @@ public sealed record ActivityContent
     /// <summary>Action: seconds each go plays before the next can start.</summary>
     public float Seconds { get; init; } = 2.5f;
 
+    /// <summary>Action: the place under a hoop each go shoots a ball into (it flies to the rim and drops through), or null.</summary>
+    public string? Hoop { get; init; }
+
     /// <summary>Cutscene: the camera shots in order.</summary>
     public IReadOnlyList<ShotContent> Shots { get; init; } = [];
 }

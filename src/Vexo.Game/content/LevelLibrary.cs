@@ -283,6 +283,7 @@ public static class LevelLibrary
         ActivityKind.Action when a.Sound is null || !GameSounds.ActionSoundNames.Contains(a.Sound) => $"sounds like '{a.Sound}', not one of {string.Join(", ", GameSounds.ActionSoundNames)}",
         ActivityKind.Action when a.Count is < 1 or > MaxActionCount => $"takes {a.Count} goes, not 1–{MaxActionCount}",
         ActivityKind.Action when a.Seconds is < 0.3f or > 15f || float.IsNaN(a.Seconds) => "plays each go for less than 0.3 s or more than 15 s",
+        ActivityKind.Action when a.Hoop is not null && !SchoolLayout.TryPlace(a.Hoop, out _) => $"shoots at the unknown place '{a.Hoop}'",
         ActivityKind.Cutscene when a.Shots.Count == 0 => "has no shots",
         ActivityKind.Cutscene when a.Shots.Any(s => !SchoolLayout.TryPlace(s.From, out _) || !SchoolLayout.TryPlace(s.To, out _) || !SchoolLayout.TryPlace(s.LookAt, out _)) => "has a shot at an unknown place",
         ActivityKind.Cutscene when a.Shots.Any(s => s.Seconds is <= 0f or > 60f || float.IsNaN(s.Seconds)) => "has a shot shorter than nothing or longer than a minute",

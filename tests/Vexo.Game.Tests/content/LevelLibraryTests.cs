@@ -1,28 +1,114 @@
+using System.Numerics;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Services;
+using Vexo.Game.characters;
 using Vexo.Game.content;
+using Vexo.Game.content.characters;
+using Vexo.Game.content.school;
 
 namespace Vexo.Game.Tests.content;
 
-public sealed class LevelLibraryTests : IDisposable
+public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
 {
     private readonly GameFixture _game = new();
+    private readonly SchoolWays _ways;
 
-    public LevelLibraryTests() => _game.Runtime.App.TextResources.AddAssembly(typeof(LevelLibrary).Assembly);
+    public LevelLibraryTests(SchoolWays ways)
+    {
+        _ways = ways;
+        _game.Runtime.App.TextResources.AddAssembly(typeof(LevelLibrary).Assembly);
+    }
 
     public void Dispose() => _game.Dispose();
 
     public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelLibrary.LevelCount)];
 
+    /// <summary>
+    /// Each packaged level file is valid, every character in it has a look and does something the clip library
+    /// plays, every pose a step plays is a clip there, and the walking way from the level's start through each
+    /// destination in turn keeps clear of the school's walls and furniture wherever it runs along a floor.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_packaged_level_is_valid(int index)
+    public void Every_level_file_names_what_exists_and_each_destination_is_walked_to_from_the_start(int index)
     {
+        var file = LevelLibrary.FileName(index);
         var text = App.LoadText(LevelLibrary.ResourceName(index));
-        Assert.NotNull(text);
+        Assert.True(text is not null, $"{file} is not packaged");
         var level = LevelLibrary.Parse(text, index, out var reason);
-        Assert.True(level is not null, reason);
+        Assert.True(level is not null, $"{file}: {reason}");
         Assert.Contains(level.Activities, a => a.Kind is ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action);
+
+        var problems = new List<string>();
+        foreach (var c in level.Cast)
+        {
+            if (!CharacterLooks.Has(c.Look))
+            {
+                problems.Add($"{file} cast '{c.Id}': no look '{c.Look}'");
+            }
+
+            if (c.Action != "Idle" && !HasClip(c.Action))
+            {
+                problems.Add($"{file} cast '{c.Id}': no clip plays '{c.Action}'");
+            }
+        }
+
+        var ways = _ways.Ways;
+        var way = new List<Vector3>();
+        var here = SchoolLayout.Find(level.Start ?? "Gate").Position;
+        for (var i = 0; i < level.Activities.Count; i++)
+        {
+            var a = level.Activities[i];
+            var step = $"{file} step {i + 1} ({a.Kind}{(a.At is null ? string.Empty : " at " + a.At)})";
+            if (a.Kind == ActivityKind.Action && !HasClip(a.Clip!))
+            {
+                problems.Add($"{step}: no clip plays '{a.Clip}'");
+            }
+
+            if (a.Kind is not (ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action))
+            {
+                continue;
+            }
+
+            var to = SchoolLayout.Find(a.At!).Position;
+            ways.FindWay(here, to, way);
+            var from = here;
+            foreach (var corner in way)
+            {
+                // Every stretch along one floor is walked straight, and so is the last one to a destination at the
+                // floor's height (not one on the stage) as far as the step's reach of it (a seat among the desks is
+                // reached from beside its chair): none of them runs through a wall or into furniture.
+                var floor = ways.FloorOf(from);
+                var along = floor >= 0 && (ways.FloorOf(corner) == floor || (corner == to && MathF.Abs(to.Y - SchoolLayout.Plan.Building.FloorY(floor)) < 0.3f));
+                var end = corner == to ? WithinReach(from, to, a.Radius) : corner;
+                if (along && !ways.IsClearStraight(from, end))
+                {
+                    problems.Add($"{step}: the way from {here} runs through something solid between {from} and {corner}");
+                    break;
+                }
+
+                from = corner;
+            }
+
+            here = to;
+        }
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
+
+    /// <summary>The point on the way from <paramref name="from"/> to <paramref name="to"/> where a step reaching <paramref name="reach"/> metres ends, with a margin.</summary>
+    private static Vector3 WithinReach(Vector3 from, Vector3 to, float reach)
+    {
+        var stretch = to - from;
+        var length = new Vector2(stretch.X, stretch.Z).Length();
+        var stop = reach * 0.8f;
+        return length > stop ? to - (stretch * (stop / length)) : from;
+    }
+
+    /// <summary>True when <paramref name="pose"/> is an activity whose state's clip is in the humanoid clip library.</summary>
+    private static bool HasClip(string pose) =>
+        ActivityPoses.TryParameter(pose, out var parameter)
+        && HumanoidControllers.Activities.Any(s => s.Parameter == parameter && HumanoidClips.All.ContainsKey(s.State));
 
     [Fact]
     public void The_levels_use_every_kind_of_step()
@@ -46,6 +132,7 @@ public sealed class LevelLibraryTests : IDisposable
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"ghost\"], \"lines\": [ { \"text\": \"Boo\" } ] } ] }", "must list \"player\"")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": [ { \"speaker\": 2, \"text\": \"Hi\" } ] } ] }", "speaker outside its list")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dance\" } ] }", "its entry $.activities[0].kind is not valid")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Action\", \"at\": \"FreeThrow\", \"prompt\": \"shoot\", \"clip\": \"Shoot\", \"sound\": \"basket\", \"hoop\": \"Moon\" } ] }", "step 1 (Action) shoots at the unknown place 'Moon'")]
     [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Chase\", \"from\": 2 } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "acts from step 3 to 1, outside its level's steps")]
     [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Patrol\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "does 'Patrol' with no place to head for")]
     [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Finish\", \"at\": \"Gate\", \"opponent\": \"nobody\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "prop 1 is a finish line whose opponent is no runner")]

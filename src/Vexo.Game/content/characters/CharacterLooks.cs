@@ -30,6 +30,9 @@ public static class CharacterLooks
         ["teacher2"] = new() { Skin = Palette.SkinTan, Hair = Palette.HairGrey, HairStyle = HairStyle.Short, Shirt = Palette.ShirtPale, Jacket = Palette.SuitGrey, Accent = Palette.CobaltTie, Lower = Palette.SuitGrey, Glasses = true, Height = 1.8f },
         ["principal"] = new() { Hair = Palette.HairSilver, HairStyle = HairStyle.Short, Shirt = Palette.White, Jacket = Palette.Shoes, Accent = Palette.WineTie, Lower = Palette.Shoes, Glasses = true, Height = 1.78f },
         ["guard"] = new() { Skin = Palette.SkinBronze, Hair = Palette.HairCoal, HairStyle = HairStyle.Cap, Shirt = Palette.GuardBlue, Lower = Palette.Tyre, Accent = Palette.Blazer, Height = 1.82f },
+        // The cafeteria's cook in whites and a white cap, and the sports coach in a red tracksuit.
+        ["cook"] = new() { Skin = Palette.SkinDeep, Hair = Palette.HairEspresso, HairStyle = HairStyle.Cap, Shirt = Palette.White, Lower = Palette.Charcoal, Accent = Palette.White, Height = 1.7f },
+        ["coach"] = new() { Skin = Palette.SkinTan, Hair = Palette.HairJet, HairStyle = HairStyle.Short, Shirt = Palette.White, Jacket = Palette.Danger, Lower = Palette.Danger, Height = 1.79f },
         ["librarian"] = new() { Skin = Palette.SkinDeep, Hair = Palette.HairSilver, HairStyle = HairStyle.Bun, Shirt = Palette.ShirtPale, Jacket = Palette.Sage, Lower = Palette.PlumSkirt, LowerKind = LowerBodyKind.Skirt, Glasses = true, Height = 1.65f },
     };
 
