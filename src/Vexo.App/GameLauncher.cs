@@ -1,3 +1,4 @@
+using Vexo.Engine.Audio;
 using Vexo.Engine.Diagnostics;
 using Vexo.Engine.Files;
 using Vexo.Engine.Hosting;
@@ -9,6 +10,7 @@ using Vexo.Engine.Storage;
 using Vexo.Engine.UI;
 using Vexo.Game;
 using Vexo.Game.autoplay;
+using Vexo.Game.content.sounds;
 using Vexo.Game.frontend;
 using Vexo.Game.gameplay.hud;
 using Vexo.Game.progress;
@@ -31,6 +33,20 @@ internal static class GameLauncher
 
     /// <summary>On screen when a link cannot be opened (no web browser on this machine, say), with its address.</summary>
     public static string LinkNotOpenedNotice(string address) => "This link could not be opened here: no web browser answered.\nIts address: " + address;
+
+    /// <summary>Folder of the data directory where made sounds are kept between starts.</summary>
+    public const string SoundCacheFolder = "cache/sounds";
+
+    /// <summary>
+    /// Made sounds are kept in the data folder, so a later start of the same build reads them instead of
+    /// making them again (the first runtime of the process chooses the folder: the library is shared).
+    /// </summary>
+    internal static void KeepSoundsIn(GameRuntime runtime)
+    {
+        // The build's identity: a sound made by other code is made again.
+        var version = typeof(GameSounds).Assembly.ManifestModule.ModuleVersionId + "/" + typeof(SoundLibrary).Assembly.ManifestModule.ModuleVersionId;
+        GameSounds.Library.Cache ??= new ClipCache(DiskFileSystem.Instance, Path.Combine(runtime.App.DataDirectory, SoundCacheFolder), version, runtime.Logger);
+    }
 
     /// <summary>Creates the runtime with the game's scenes and services; the caller disposes it.</summary>
     public static GameRuntime CreateRuntime(CommandLineOptions options, IUrlOpener? urlOpener = null, params ILogSink[] extraSinks) =>
@@ -107,6 +123,7 @@ internal static class GameLauncher
         using var autoplay = options.Autoplay ? StartAutoplay(runtime, options) : null;
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
         PlayerOptions.ApplyStored(runtime);
+        KeepSoundsIn(runtime);
         _ = StartupWarmUp.Start(runtime, VexoSessionManager._selectedLvl);
         var host = options.Headless ? new HeadlessHost() : windowHost();
         var window = WindowSize.Read(runtime.Store);

@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly StaticBatcher _statics;
     private readonly WorldTextDrawer _lettering;
     private readonly List<PrimitiveRenderer> _translucent = [];
+    private readonly OcclusionBuffer _occlusion = new();
     private Material _material;
     private int _reportedBuilds;
     private bool _drawing;
@@ -61,6 +62,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Moving shapes the last frame drew; the others were out of the camera's view or mask.</summary>
     public int DrawnDynamicCount { get; private set; }
+
+    /// <summary>Pieces the last frame skipped because walls or floors hid them from the camera.</summary>
+    public int HiddenCount { get; private set; }
 
     /// <summary>Sees the world's draws while set (for measuring).</summary>
     internal IFrameRecorder? Recorder { get; set; }
@@ -190,6 +194,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         var mask = camera.CullingMask;
+        _occlusion.Begin(position, t.Forward, t.Up, t.Right, camera.FieldOfView, screen.Y > 0f ? screen.X / screen.Y : 1f, near);
+        var occluders = _statics.Occluders;
+        for (var i = 0; i < occluders.Count; i++)
+        {
+            var o = occluders[i];
+            if (InMask(mask, o.Layer) && frustum.Intersects(o.Bounds))
+            {
+                _occlusion.AddBox(o.World);
+            }
+        }
+
+        HiddenCount = 0;
         DrawStatics(mask, frustum, position, focal, translucent: false);
         _translucent.Clear();
         var renderers = world.Renderers;
@@ -205,6 +221,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             var bounds = Bounds.Transform(_shapes.Extents(r.Shape), matrix);
             if (!frustum.Intersects(bounds))
             {
+                continue;
+            }
+
+            if (_occlusion.Hides(bounds))
+            {
+                HiddenCount++;
                 continue;
             }
 
@@ -251,6 +273,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             var batch = batches[i];
             if (batch.Translucent != translucent || !InMask(mask, batch.Layer) || !frustum.Intersects(batch.Bounds))
             {
+                continue;
+            }
+
+            if (_occlusion.Hides(batch.Bounds))
+            {
+                HiddenCount++;
                 continue;
             }
 

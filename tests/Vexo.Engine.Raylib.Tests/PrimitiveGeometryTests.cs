@@ -48,6 +48,31 @@ public sealed class PrimitiveGeometryTests
     }
 
     [Theory]
+    [InlineData(PrimitiveShape.Cube, 24)]
+    [InlineData(PrimitiveShape.Plane, 4)]
+    [InlineData(PrimitiveShape.Sphere, 0)]
+    [InlineData(PrimitiveShape.Capsule, 0)]
+    [InlineData(PrimitiveShape.Cylinder, 0)]
+    public void The_indexed_form_makes_the_same_triangles_from_each_distinct_corner_once(PrimitiveShape shape, int corners)
+    {
+        var g = PrimitiveGeometry.Build(shape);
+        var indices = g.IndexSpan.ToArray();
+        var positions = g.UniquePositionSpan.ToArray();
+        var normals = g.UniqueNormalSpan.ToArray();
+
+        Assert.Equal(g.VertexCount, indices.Length);
+        for (var i = 0; i < indices.Length; i++)
+        {
+            Assert.Equal(g.Positions[i], positions[indices[i]]);
+            Assert.Equal(g.Normals[i], normals[indices[i]]);
+        }
+
+        Assert.Equal(g.UniqueCount, positions.Select((p, i) => (p, normals[i])).Distinct().Count());
+        // Flat faces keep their own corners (one normal each); round surfaces share most of theirs.
+        Assert.True(corners > 0 ? g.UniqueCount == corners : g.UniqueCount * 2 < g.VertexCount, $"{shape}: {g.UniqueCount} distinct of {g.VertexCount}");
+    }
+
+    [Theory]
     [InlineData(6, 6)]
     [InlineData(8, 5)]
     [InlineData(0, 4)]

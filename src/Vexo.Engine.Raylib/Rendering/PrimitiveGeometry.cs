@@ -4,8 +4,9 @@ using Vexo.Engine.Rendering;
 namespace Vexo.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Triangle lists (no index buffer) of the built-in shapes in Raylib's frame, counter-clockwise seen
-/// from outside, unit sized as the engine defines them, each vertex with a unit normal.
+/// Triangle lists of the built-in shapes in Raylib's frame, counter-clockwise seen from outside, unit
+/// sized as the engine defines them, each vertex with a unit normal; also as distinct corners and the
+/// indices that make the same triangles of them.
 /// </summary>
 public sealed class PrimitiveGeometry
 {
@@ -17,6 +18,9 @@ public sealed class PrimitiveGeometry
 
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
+    private readonly List<Vector3> _uniquePositions = [];
+    private readonly List<Vector3> _uniqueNormals = [];
+    private readonly List<ushort> _indices = [];
     private readonly int _slices;
     private readonly int _stacks;
 
@@ -31,6 +35,16 @@ public sealed class PrimitiveGeometry
     public IReadOnlyList<Vector3> Normals => _normals;
 
     public int VertexCount => _positions.Count;
+
+    /// <summary>Distinct corners (same position and normal), for drawing the triangles through <see cref="IndexSpan"/>.</summary>
+    public int UniqueCount => _uniquePositions.Count;
+
+    internal ReadOnlySpan<Vector3> UniquePositionSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_uniquePositions);
+
+    internal ReadOnlySpan<Vector3> UniqueNormalSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_uniqueNormals);
+
+    /// <summary>For each corner of the triangle list, which distinct corner it is (same order and winding as the list).</summary>
+    internal ReadOnlySpan<ushort> IndexSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_indices);
 
     internal ReadOnlySpan<Vector3> PositionSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_positions);
 
@@ -78,7 +92,28 @@ public sealed class PrimitiveGeometry
             g.Extents = Vector3.Max(g.Extents, Vector3.Abs(p));
         }
 
+        g.Index();
+
         return g;
+    }
+
+    // Corners shared by several triangles (round shapes share most) are kept once, so each is worked out once when drawn.
+    private void Index()
+    {
+        var seen = new Dictionary<(Vector3, Vector3), ushort>();
+        for (var i = 0; i < _positions.Count; i++)
+        {
+            var key = (_positions[i], _normals[i]);
+            if (!seen.TryGetValue(key, out var index))
+            {
+                index = checked((ushort)_uniquePositions.Count);
+                seen[key] = index;
+                _uniquePositions.Add(_positions[i]);
+                _uniqueNormals.Add(_normals[i]);
+            }
+
+            _indices.Add(index);
+        }
     }
 
     private void AddCube()

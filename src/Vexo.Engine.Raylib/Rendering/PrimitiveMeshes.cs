@@ -35,9 +35,9 @@ internal sealed class PrimitiveMeshes : IDisposable
             for (var level = 0; level < Levels.Length; level++)
             {
                 var g = PrimitiveGeometry.Build(shape, Levels[level].Slices, Levels[level].Stacks);
-                var white = new Color[g.VertexCount];
+                var white = new Color[g.UniqueCount];
                 Array.Fill(white, Color.White);
-                _meshes[level, (int)shape] = GpuMesh.Upload(g.PositionSpan, g.NormalSpan, white);
+                _meshes[level, (int)shape] = GpuMesh.Upload(g.UniquePositionSpan, g.UniqueNormalSpan, white, g.IndexSpan);
                 Geometry[level, (int)shape] = g;
                 _extents[(int)shape] = g.Extents;
             }

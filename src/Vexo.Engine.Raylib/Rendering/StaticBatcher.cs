@@ -14,17 +14,24 @@ namespace Vexo.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
-    /// <summary>A merged mesh is cut at this many vertices to keep single uploads moderate.</summary>
-    public const int MaxVerticesPerBatch = 1 << 18;
+    /// <summary>A merged mesh is cut at this many distinct vertices: what 16-bit indices can reach.</summary>
+    public const int MaxVerticesPerBatch = ushort.MaxValue + 1;
 
     /// <summary>What one merged vertex takes on the GPU: position, normal and colour.</summary>
     public const int BytesPerVertex = 12 + 12 + 4;
 
     /// <summary>Side in metres of the ground-plan tiles opaque pieces are grouped by (by the piece's position).</summary>
-    public const float TileSize = 16f;
+    public const float TileSize = 8f;
+
+    /// <summary>Height in metres of the bands opaque pieces are grouped by as well (by the piece's position), so a storey hidden by a floor can be skipped.</summary>
+    public const float BandHeight = 3f;
 
     private readonly PrimitiveGeometry[,] _geometry;
+    /// <summary>A solid box counts as a wall or floor that hides what is behind it when its two largest sides are at least this long (metres).</summary>
+    public const float OccluderSide = 1.2f;
+
     private readonly List<StaticBatch> _batches = [];
+    private readonly List<Occluder> _occluders = [];
     private readonly Dictionary<BatchKey, List<Piece>> _pieces = [];
     private int _builtVersion = -1;
 
@@ -32,6 +39,9 @@ internal sealed class StaticBatcher : IDisposable
     public StaticBatcher(PrimitiveGeometry[,] geometry) => _geometry = geometry;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
+
+    /// <summary>The big solid static boxes (walls, floors, slabs) that hide what is behind them, in engine space.</summary>
+    public IReadOnlyList<Occluder> Occluders => _occluders;
 
     /// <summary>How many times the batches were built, for tests and statistics.</summary>
     public int Builds { get; private set; }
@@ -65,6 +75,11 @@ internal sealed class StaticBatcher : IDisposable
                 _pieces[key] = pieces;
             }
 
+            if (!translucent && !r.Unlit && r.Shape == PrimitiveShape.Cube && IsWallSized(matrix))
+            {
+                _occluders.Add(new Occluder(matrix, Bounds.Transform(Full(r.Shape).Extents, matrix), r.GameObject.Layer));
+            }
+
             var reach = Bounds.Transform(Full(r.Shape).Extents, matrix).Extents;
             pieces.Add(new Piece(r.Shape, Conversions.MirrorBothSides(matrix), Conversions.ToRaylib(r.Color), MathF.Max(reach.X, MathF.Max(reach.Y, reach.Z))));
         }
@@ -75,11 +90,11 @@ internal sealed class StaticBatcher : IDisposable
             while (first < pieces.Count)
             {
                 // As many pieces as fit under the cap (always at least one).
-                var count = Full(pieces[first].Shape).VertexCount;
+                var count = Full(pieces[first].Shape).UniqueCount;
                 var end = first + 1;
-                while (end < pieces.Count && count + Full(pieces[end].Shape).VertexCount <= MaxVerticesPerBatch)
+                while (end < pieces.Count && count + Full(pieces[end].Shape).UniqueCount <= MaxVerticesPerBatch)
                 {
-                    count += Full(pieces[end].Shape).VertexCount;
+                    count += Full(pieces[end].Shape).UniqueCount;
                     end++;
                 }
 
@@ -114,48 +129,70 @@ internal sealed class StaticBatcher : IDisposable
         _builtVersion = -1;
     }
 
-    private static (int X, int Z) Tile(Vector3 position) =>
-        ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Z / TileSize));
+    // The box's sides are the lengths of the matrix's first three rows; the shortest may be thin (a wall's thickness).
+    private static bool IsWallSized(in Matrix4x4 m)
+    {
+        var a = new Vector3(m.M11, m.M12, m.M13).Length();
+        var b = new Vector3(m.M21, m.M22, m.M23).Length();
+        var c = new Vector3(m.M31, m.M32, m.M33).Length();
+        var shortest = MathF.Min(a, MathF.Min(b, c));
+        var middle = a + b + c - shortest - MathF.Max(a, MathF.Max(b, c));
+        return middle >= OccluderSide;
+    }
 
-    // Writes the pieces' vertices at one level of detail straight into a mesh's own buffers, uploads it and frees them.
+    private static (int X, int Y, int Z) Tile(Vector3 position) =>
+        ((int)MathF.Floor(position.X / TileSize), (int)MathF.Floor(position.Y / BandHeight), (int)MathF.Floor(position.Z / TileSize));
+
+    // Writes the pieces' vertices and indices at one level of detail straight into a mesh's own buffers, uploads it and frees them.
     private (Raylib_cs.Mesh Mesh, Bounds Bounds) Merge(List<Piece> pieces, int first, int end, int detail)
     {
         var vertexCount = 0;
+        var indexCount = 0;
         for (var p = first; p < end; p++)
         {
-            vertexCount += _geometry[detail, (int)pieces[p].Shape].VertexCount;
+            var g = _geometry[detail, (int)pieces[p].Shape];
+            vertexCount += g.UniqueCount;
+            indexCount += g.IndexSpan.Length;
         }
 
-        var mesh = GpuMesh.Allocate(vertexCount, colors: true);
+        var mesh = GpuMesh.Allocate(vertexCount, colors: true, indexCount);
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var colors = mesh.ColorsAs<RlColor>();
+        var indices = mesh.IndicesAs<ushort>();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var at = 0;
+        var index = 0;
         for (var p = first; p < end; p++)
         {
             var (shape, world, color, _) = pieces[p];
             var g = _geometry[detail, (int)shape];
             var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-            // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
-            var mirrored = world.GetDeterminant() < 0f;
-            var corners = g.PositionSpan;
-            var cornerNormals = g.NormalSpan;
+            var corners = g.UniquePositionSpan;
+            var cornerNormals = g.UniqueNormalSpan;
             for (var v = 0; v < corners.Length; v++)
             {
-                // Corners 1 and 2 of each triangle trade places when mirrored.
-                var corner = v % 3;
-                var i = !mirrored || corner == 0 ? v : corner == 1 ? v + 1 : v - 1;
-                var position = Vector3.Transform(corners[i], world);
-                positions[at] = position;
+                var position = Vector3.Transform(corners[v], world);
+                positions[at + v] = position;
                 min = Vector3.Min(min, position);
                 max = Vector3.Max(max, position);
-                var n = Vector3.TransformNormal(cornerNormals[i], normalMatrix);
-                normals[at] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-                colors[at] = color;
-                at++;
+                var n = Vector3.TransformNormal(cornerNormals[v], normalMatrix);
+                normals[at + v] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+                colors[at + v] = color;
             }
+
+            // A mirroring transform turns the triangles inside out; corners 1 and 2 of each trade places to turn them back.
+            var mirrored = world.GetDeterminant() < 0f;
+            var list = g.IndexSpan;
+            for (var i = 0; i < list.Length; i++)
+            {
+                var corner = i % 3;
+                var from = !mirrored || corner == 0 ? i : corner == 1 ? i + 1 : i - 1;
+                indices[index++] = (ushort)(at + list[from]);
+            }
+
+            at += corners.Length;
         }
 
         GpuMesh.Finish(ref mesh);
@@ -177,10 +214,14 @@ internal sealed class StaticBatcher : IDisposable
         }
 
         _batches.Clear();
+        _occluders.Clear();
     }
 
-    private readonly record struct BatchKey(int Layer, bool Unlit, bool Translucent, (int X, int Z) Tile, bool Round);
+    private readonly record struct BatchKey(int Layer, bool Unlit, bool Translucent, (int X, int Y, int Z) Tile, bool Round);
 
     // Reach: the largest half extent of the piece's box in metres, what its outline spans from its centre.
     private readonly record struct Piece(PrimitiveShape Shape, Matrix4x4 World, RlColor Color, float Reach);
+
+    /// <summary>A solid box: the unit cube moved by <see cref="World"/> (engine space), its bounds and layer.</summary>
+    public readonly record struct Occluder(Matrix4x4 World, Bounds Bounds, int Layer);
 }

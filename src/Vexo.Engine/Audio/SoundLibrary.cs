@@ -5,7 +5,8 @@ namespace Vexo.Engine.Audio;
 
 /// <summary>
 /// Clips by name, each made by its maker on first use and kept. <see cref="WarmUp"/> makes them on a
-/// background thread, in the order they were given, so the first play does not wait. Safe to use from
+/// background thread, in the order they were given, so the first play does not wait; with a
+/// <see cref="Cache"/>, a clip kept by an earlier start is read back instead of made. Safe to use from
 /// any thread; clips are immutable.
 /// </summary>
 public sealed class SoundLibrary
@@ -23,7 +24,7 @@ public sealed class SoundLibrary
         foreach (var (name, make) in makers)
         {
             ArgumentNullException.ThrowIfNull(make);
-            if (!clips.TryAdd(name, new Lazy<AudioClip>(() => Timed(make), LazyThreadSafetyMode.ExecutionAndPublication)))
+            if (!clips.TryAdd(name, new Lazy<AudioClip>(() => Timed(name, make), LazyThreadSafetyMode.ExecutionAndPublication)))
             {
                 throw new ArgumentException($"The sound '{name}' is given twice.", nameof(makers));
             }
@@ -34,6 +35,12 @@ public sealed class SoundLibrary
         _clips = clips.ToFrozenDictionary(StringComparer.Ordinal);
         _names = [.. names];
     }
+
+    /// <summary>
+    /// Where made clips are kept between starts, or null. Set it before the first clip is asked for:
+    /// each clip is then read from it when it is there and kept in it once made.
+    /// </summary>
+    public ClipCache? Cache { get; set; }
 
     /// <summary>Every clip name, in the order the makers were given.</summary>
     public IReadOnlyList<string> Names => _names;
@@ -61,10 +68,17 @@ public sealed class SoundLibrary
         }
     });
 
-    private AudioClip Timed(Func<AudioClip> make)
+    private AudioClip Timed(string name, Func<AudioClip> make)
     {
         var start = Stopwatch.GetTimestamp();
-        var clip = make();
+        var cache = Cache;
+        var clip = cache?.TryLoad(name);
+        if (clip is null)
+        {
+            clip = make();
+            cache?.Save(clip);
+        }
+
         Interlocked.Add(ref _generationTicks, Stopwatch.GetElapsedTime(start).Ticks);
         return clip;
     }

@@ -19,6 +19,9 @@ public static class ActivityPoses
         ["Drink"] = "Drink",
         ["Sing"] = "Sing",
         ["Shoot"] = "Shoot",
+        ["Write"] = "Write",
+        ["Knock"] = "Knock",
+        ["Present"] = "Present",
     };
 
     /// <summary>Every activity name, in a fixed order.</summary>

@@ -71,6 +71,15 @@ public sealed record CastMember
 
     /// <summary>An item the character takes in hand at a moment of an animation (a phone out of a pocket), or null.</summary>
     public SwapContent? Swap { get; init; }
+
+    /// <summary>Shuttle: metres to the right of and ahead of <see cref="Target"/>, in its facing ([x, z]), for the far end of the run.</summary>
+    public IReadOnlyList<float> TargetOffset { get; init; } = [];
+
+    /// <summary>The step (0-based) at which the character comes into the level, or null to be there from the start.</summary>
+    public int? Enter { get; init; }
+
+    /// <summary>The step (0-based) at which the character is gone from the level, or null to stay to the end.</summary>
+    public int? Leave { get; init; }
 }
 
 /// <summary>An item swapped at an animation: the one put away goes and the one in hand appears once the state is under way.</summary>
@@ -86,7 +95,11 @@ public sealed record SwapContent
 /// <summary>A prop of a level: what it is, where it stands and from which step it acts.</summary>
 public sealed record PropContent
 {
-    /// <summary>"Door" (swings open 3.3 s after its step begins), "Spinner" (turns every frame) or "Finish" (a race's finish line).</summary>
+    /// <summary>
+    /// "Door" (swings open 3.3 s after its step begins), "Spinner" (turns every frame), "Finish" (a race's finish
+    /// line), or a thing set in a scene: "Cake", "Balloons", "Music" (a speaker), "Key", "Ball", "Notes" (a notepad),
+    /// "PaperBall".
+    /// </summary>
     public string Kind { get; init; } = string.Empty;
 
     public string At { get; init; } = string.Empty;
@@ -114,6 +127,24 @@ public sealed record PropContent
 
     /// <summary>Finish: the cast id of the race opponent (a cast member who will "Jog").</summary>
     public string? Opponent { get; init; }
+
+    /// <summary>The step (0-based) at which the prop is taken away, or null to stay to the end.</summary>
+    public int? Until { get; init; }
+
+    /// <summary>A place the prop moves to once it is there (a ball kicked, a paper ball thrown), or null to stay put.</summary>
+    public string? To { get; init; }
+
+    /// <summary>Metres to the right of and ahead of <see cref="To"/>, in its facing ([x, z]).</summary>
+    public IReadOnlyList<float> ToOffset { get; init; } = [];
+
+    /// <summary>Seconds the move to <see cref="To"/> takes.</summary>
+    public float Seconds { get; init; } = 2f;
+
+    /// <summary>Metres the prop rises above the straight line halfway through its move (a throw's arc).</summary>
+    public float Arc { get; init; }
+
+    /// <summary>Whether the prop goes back and forth between its place and <see cref="To"/> until it is taken away.</summary>
+    public bool Loop { get; init; }
 }
 
 /// <summary>One step of a mission. Which fields matter depends on <see cref="Kind"/>.</summary>
@@ -139,6 +170,9 @@ public sealed record ActivityContent
     /// <summary>Pickup: "Report", "Medicine" or "Food".</summary>
     public string? Item { get; init; }
 
+    /// <summary>Pickup: what the item looks like when it is not the item's own model ("Ball", "Bag", "Book", "PaperBall"), or null.</summary>
+    public string? Look { get; init; }
+
     /// <summary>Walk, pickup, action, drive and get-out: the volume's or the spot's radius in metres.</summary>
     public float Radius { get; init; } = 1.6f;
 
@@ -159,6 +193,9 @@ public sealed record ActivityContent
 
     /// <summary>Action: seconds each go plays before the next can start.</summary>
     public float Seconds { get; init; } = 2.5f;
+
+    /// <summary>Action: the place under a hoop each go shoots a ball into (it flies to the rim and drops through), or null.</summary>
+    public string? Hoop { get; init; }
 
     /// <summary>Cutscene: the camera shots in order.</summary>
     public IReadOnlyList<ShotContent> Shots { get; init; } = [];
@@ -192,4 +229,19 @@ public sealed record ShotContent
 
     /// <summary>Optional caption shown at the bottom during the shot.</summary>
     public string? Caption { get; init; }
+
+    /// <summary>Metres to the right of and ahead of <see cref="From"/>, in its facing ([x, z]).</summary>
+    public IReadOnlyList<float> FromOffset { get; init; } = [];
+
+    /// <summary>Metres to the right of and ahead of <see cref="To"/>, in its facing ([x, z]).</summary>
+    public IReadOnlyList<float> ToOffset { get; init; } = [];
+
+    /// <summary>Metres to the right of and ahead of <see cref="LookAt"/>, in its facing ([x, z]).</summary>
+    public IReadOnlyList<float> LookOffset { get; init; } = [];
+
+    /// <summary>Height of the point looked at above its place's floor, in metres.</summary>
+    public float LookHeight { get; init; } = 1.4f;
+
+    /// <summary>Whether the lights are out during the shot: the screen goes nearly black but for the caption.</summary>
+    public bool Dark { get; init; }
 }

@@ -234,13 +234,28 @@ public static class LevelLibrary
     private const int CarSeatsForPassengers = 3;
 
     /// <summary>What a cast member goes on to do; the standing actions are the poses a character can take.</summary>
-    private static readonly HashSet<string> Behaviours = new(StringComparer.Ordinal) { "Chase", "Patrol", "WalkOff", "Jog" };
+    private static readonly HashSet<string> Behaviours = new(StringComparer.Ordinal) { "Chase", "Patrol", "WalkOff", "Jog", "Shuttle" };
+
+    /// <summary>Props set in a scene, standing or moving, that do nothing else.</summary>
+    public static readonly IReadOnlySet<string> SceneProps = new HashSet<string>(StringComparer.Ordinal) { "Cake", "Balloons", "Music", "Key", "Ball", "Notes", "PaperBall" };
+
+    private static bool TwoNumbersOrNone(IReadOnlyList<float> v) => v.Count is 0 or 2 && v.All(float.IsFinite);
 
     private static string? CastProblem(CastMember c, int steps)
     {
         if (c.Offset.Count is not (0 or 2) || c.Offset.Any(v => !float.IsFinite(v)))
         {
             return "has an offset that is not two numbers";
+        }
+
+        if (!TwoNumbersOrNone(c.TargetOffset))
+        {
+            return "has a target offset that is not two numbers";
+        }
+
+        if ((c.Enter is { } enter && (enter < 0 || enter >= Math.Max(1, steps))) || (c.Leave is { } leave && (leave <= (c.Enter ?? 0) || leave > steps)))
+        {
+            return "comes or goes at a step outside its level's steps, or goes before it comes";
         }
 
         if (c.Then is null)
@@ -273,9 +288,19 @@ public static class LevelLibrary
             return "is null";
         }
 
-        if (p.Kind is not ("Door" or "Spinner" or "Finish"))
+        if (p.Kind is not ("Door" or "Spinner" or "Finish") && !SceneProps.Contains(p.Kind))
         {
-            return $"is a '{p.Kind}', not a Door, a Spinner or a Finish";
+            return $"is a '{p.Kind}', not a Door, a Spinner, a Finish or one of {string.Join(", ", SceneProps)}";
+        }
+
+        if ((p.Until is { } until && (until <= p.From || until > level.Activities.Count)) || (p.To is { } to && !SchoolLayout.TryPlace(to, out _)))
+        {
+            return "goes at a step outside its level's steps or before it comes, or moves to an unknown place";
+        }
+
+        if (!TwoNumbersOrNone(p.ToOffset) || p.Seconds is < 0.1f or > 60f || float.IsNaN(p.Seconds) || !float.IsFinite(p.Arc) || MathF.Abs(p.Arc) > 10f)
+        {
+            return "moves by an offset that is not two numbers, over less than 0.1 s or more than a minute, or in an arc above 10 m";
         }
 
         if (!SchoolLayout.TryPlace(p.At, out _))
@@ -327,12 +352,14 @@ public static class LevelLibrary
         ActivityKind.Task when string.IsNullOrWhiteSpace(a.Message) => "has no message",
         ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action or ActivityKind.Drive or ActivityKind.GetOut when a.At is null || !SchoolLayout.TryPlace(a.At, out _) => $"leads to the unknown place '{a.At}'",
         ActivityKind.Pickup when a.Item is not ("Report" or "Medicine" or "Food") => $"picks up '{a.Item}', not Report, Medicine or Food",
+        ActivityKind.Pickup when a.Look is not (null or "Ball" or "Bag" or "Book" or "PaperBall") => $"looks like '{a.Look}', not a Ball, Bag, Book or PaperBall",
         ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action or ActivityKind.Drive or ActivityKind.GetOut when a.Radius is < 0.3f or > 10f || float.IsNaN(a.Radius) => "has a radius outside 0.3–10 m",
         ActivityKind.Action when string.IsNullOrWhiteSpace(a.Prompt) => "has no prompt saying what the player does",
         ActivityKind.Action when !ActivityPoses.TryParameter(a.Clip, out _) => $"plays '{a.Clip}', not one of {string.Join(", ", ActivityPoses.Names)}",
         ActivityKind.Action when a.Sound is null || !GameSounds.ActionSoundNames.Contains(a.Sound) => $"sounds like '{a.Sound}', not one of {string.Join(", ", GameSounds.ActionSoundNames)}",
         ActivityKind.Action when a.Count is < 1 or > MaxActionCount => $"takes {a.Count} goes, not 1–{MaxActionCount}",
         ActivityKind.Action when a.Seconds is < 0.3f or > 15f || float.IsNaN(a.Seconds) => "plays each go for less than 0.3 s or more than 15 s",
+        ActivityKind.Action when a.Hoop is not null && !SchoolLayout.TryPlace(a.Hoop, out _) => $"shoots at the unknown place '{a.Hoop}'",
         ActivityKind.Cutscene when a.Shots.Count == 0 => "has no shots",
         ActivityKind.Cutscene => ShotsProblem(a.Shots),
         _ => null,
@@ -341,6 +368,7 @@ public static class LevelLibrary
     private static string? ShotsProblem(IReadOnlyList<ShotContent> shots) =>
         shots.Any(s => !SchoolLayout.TryPlace(s.From, out _) || !SchoolLayout.TryPlace(s.To, out _) || !SchoolLayout.TryPlace(s.LookAt, out _)) ? "has a shot at an unknown place"
         : shots.Any(s => s.Seconds is <= 0f or > 60f || float.IsNaN(s.Seconds)) ? "has a shot shorter than nothing or longer than a minute"
-        : shots.Any(s => !float.IsFinite(s.Height)) ? "has a shot at a height that is not a number"
+        : shots.Any(s => !float.IsFinite(s.Height) || !float.IsFinite(s.LookHeight)) ? "has a shot at a height that is not a number"
+        : shots.Any(s => !TwoNumbersOrNone(s.FromOffset) || !TwoNumbersOrNone(s.ToOffset) || !TwoNumbersOrNone(s.LookOffset)) ? "has a shot offset that is not two numbers"
         : null;
 }

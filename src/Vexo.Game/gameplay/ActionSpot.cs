@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Vexo.Engine.Animation;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Audio;
 using Vexo.Engine.Core;
 using Vexo.Engine.Input;
@@ -30,6 +31,9 @@ public sealed class ActionSpot : Component
     /// <summary>How far above or below the spot's floor the player may stand and still be on it, in metres.</summary>
     private const float FloorTolerance = 1.2f;
 
+    /// <summary>Where a held item sits from the right hand's joint: in the palm, a little forward.</summary>
+    private static readonly Vector3 HeldInHand = new(0f, -0.08f, 0.05f);
+
     private FirstPersonController? _stoppedWalking;
     private BasicBehaviourMobile? _stoppedBehaviours;
     private Animator? _posed;
@@ -44,6 +48,12 @@ public sealed class ActionSpot : Component
 
     /// <summary>Played once with the last go.</summary>
     public AudioClip? cheer;
+
+    /// <summary>The ball each go shoots into a hoop, or null.</summary>
+    public BallToss? toss;
+
+    /// <summary>What the player holds in the right hand during a go (a soda can, a burger), or null; kept hidden under the spot between goes.</summary>
+    public GameObject? held;
 
     public int count = 1;
 
@@ -161,7 +171,15 @@ public sealed class ActionSpot : Component
             _posed.SetBool(pose, true);
         }
 
+        if (held is not null && _posed?.GetComponent<HumanoidRig>() is { } rig)
+        {
+            held.Transform.SetParent(rig.Joint(HumanBone.HandRight), worldPositionStays: false);
+            held.Transform.LocalPosition = HeldInHand;
+            held.SetActive(true);
+        }
+
         Play(sound);
+        toss?.Throw(player);
         yield return new WaitForSeconds(seconds);
         EndPose();
         Goes++;
@@ -192,6 +210,12 @@ public sealed class ActionSpot : Component
         if (_posed is not null && _posed.HasParameter(pose))
         {
             _posed.SetBool(pose, false);
+        }
+
+        if (held is not null)
+        {
+            held.SetActive(false);
+            held.Transform.SetParent(Transform, worldPositionStays: false);
         }
 
         _posed = null;

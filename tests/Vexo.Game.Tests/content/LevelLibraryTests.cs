@@ -1,28 +1,121 @@
+using System.Numerics;
+using Vexo.Engine.Animation.Humanoid;
 using Vexo.Engine.Services;
+using Vexo.Game.characters;
 using Vexo.Game.content;
+using Vexo.Game.content.characters;
+using Vexo.Game.content.school;
 
 namespace Vexo.Game.Tests.content;
 
-public sealed class LevelLibraryTests : IDisposable
+public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
 {
     private readonly GameFixture _game = new();
+    private readonly SchoolWays _ways;
 
-    public LevelLibraryTests() => _game.Runtime.App.TextResources.AddAssembly(typeof(LevelLibrary).Assembly);
+    public LevelLibraryTests(SchoolWays ways)
+    {
+        _ways = ways;
+        _game.Runtime.App.TextResources.AddAssembly(typeof(LevelLibrary).Assembly);
+    }
 
     public void Dispose() => _game.Dispose();
 
     public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelLibrary.LevelCount)];
 
+    /// <summary>
+    /// Each packaged level file is valid, every character in it has a look and does something the clip library
+    /// plays, every pose a step plays is a clip there, and the walking way from the level's start through each
+    /// destination in turn keeps clear of the school's walls and furniture wherever it runs along a floor.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_packaged_level_is_valid(int index)
+    public void Every_level_file_names_what_exists_and_each_destination_is_walked_to_from_the_start(int index)
     {
+        var file = LevelLibrary.FileName(index);
         var text = App.LoadText(LevelLibrary.ResourceName(index));
-        Assert.NotNull(text);
+        Assert.True(text is not null, $"{file} is not packaged");
         var level = LevelLibrary.Parse(text, index, out var reason);
-        Assert.True(level is not null, reason);
+        Assert.True(level is not null, $"{file}: {reason}");
         Assert.Contains(level.Activities, a => a.Kind is ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action or ActivityKind.GetIn);
+
+        var problems = new List<string>();
+        foreach (var c in level.Cast)
+        {
+            if (!CharacterLooks.Has(c.Look))
+            {
+                problems.Add($"{file} cast '{c.Id}': no look '{c.Look}'");
+            }
+
+            if (c.Action != "Idle" && !HasClip(c.Action))
+            {
+                problems.Add($"{file} cast '{c.Id}': no clip plays '{c.Action}'");
+            }
+        }
+
+        var ways = _ways.Ways;
+        var way = new List<Vector3>();
+        var here = SchoolLayout.Find(level.Start ?? "Gate").Position;
+        for (var i = 0; i < level.Activities.Count; i++)
+        {
+            var a = level.Activities[i];
+            var step = $"{file} step {i + 1} ({a.Kind}{(a.At is null ? string.Empty : " at " + a.At)})";
+            if (a.Kind == ActivityKind.Action && !HasClip(a.Clip!))
+            {
+                problems.Add($"{step}: no clip plays '{a.Clip}'");
+            }
+
+            // By car the player is taken to the car's bay, then driven or let out at the step's place.
+            if (a.Kind is ActivityKind.GetIn or ActivityKind.Drive or ActivityKind.GetOut)
+            {
+                here = SchoolLayout.Find(a.Kind == ActivityKind.GetIn ? level.Car!.Place : a.At!).Position;
+                continue;
+            }
+
+            if (a.Kind is not (ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action))
+            {
+                continue;
+            }
+
+            var to = SchoolLayout.Find(a.At!).Position;
+            ways.FindWay(here, to, way);
+            var from = here;
+            foreach (var corner in way)
+            {
+                // Every stretch along one floor is walked straight, and so is the last one to a destination at the
+                // floor's height (not one on the stage) as far as the step's reach of it (a seat among the desks is
+                // reached from beside its chair): none of them runs through a wall or into furniture.
+                var floor = ways.FloorOf(from);
+                var along = floor >= 0 && (ways.FloorOf(corner) == floor || (corner == to && MathF.Abs(to.Y - SchoolLayout.Plan.Building.FloorY(floor)) < 0.3f));
+                var end = corner == to ? WithinReach(from, to, a.Radius) : corner;
+                if (along && !ways.IsClearStraight(from, end))
+                {
+                    problems.Add($"{step}: the way from {here} runs through something solid between {from} and {corner}");
+                    break;
+                }
+
+                from = corner;
+            }
+
+            here = to;
+        }
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
+
+    /// <summary>The point on the way from <paramref name="from"/> to <paramref name="to"/> where a step reaching <paramref name="reach"/> metres ends, with a margin.</summary>
+    private static Vector3 WithinReach(Vector3 from, Vector3 to, float reach)
+    {
+        var stretch = to - from;
+        var length = new Vector2(stretch.X, stretch.Z).Length();
+        var stop = reach * 0.8f;
+        return length > stop ? to - (stretch * (stop / length)) : from;
+    }
+
+    /// <summary>True when <paramref name="pose"/> is an activity whose state's clip is in the humanoid clip library.</summary>
+    private static bool HasClip(string pose) =>
+        ActivityPoses.TryParameter(pose, out var parameter)
+        && HumanoidControllers.Activities.Any(s => s.Parameter == parameter && HumanoidClips.All.ContainsKey(s.State));
 
     [Fact]
     public void The_levels_use_every_kind_of_step()
@@ -54,10 +147,18 @@ public sealed class LevelLibraryTests : IDisposable
     [InlineData("{ \"index\": 3, \"car\": { \"place\": \"Moon\" } }", "its car stands at the unknown place 'Moon'")]
     [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\", \"colour\": \"plaid\" } }", "its car has the colour 'plaid'")]
     [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\", \"passengers\": [ \"ghost\" ] } }", "its car takes a passenger who is not in the cast")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Action\", \"at\": \"FreeThrow\", \"prompt\": \"shoot\", \"clip\": \"Shoot\", \"sound\": \"basket\", \"hoop\": \"Moon\" } ] }", "step 1 (Action) shoots at the unknown place 'Moon'")]
     [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Chase\", \"from\": 2 } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "acts from step 3 to 1, outside its level's steps")]
     [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Patrol\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "does 'Patrol' with no place to head for")]
     [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Finish\", \"at\": \"Gate\", \"opponent\": \"nobody\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "prop 1 is a finish line whose opponent is no runner")]
     [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Spinner\", \"at\": \"Gate\", \"spin\": [0, 90, 0] } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "spins by something other than three numbers up to 45 degrees")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Pinata\", \"at\": \"Gate\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "prop 1 is a 'Pinata'")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Cake\", \"at\": \"Gate\", \"from\": 1, \"until\": 1 } ], \"activities\": [ { \"kind\": \"Objective\" }, { \"kind\": \"Objective\" } ] }", "goes at a step outside its level's steps or before it comes")]
+    [InlineData("{ \"index\": 3, \"props\": [ { \"kind\": \"Ball\", \"at\": \"Gate\", \"to\": \"Moon\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "moves to an unknown place")]
+    [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"enter\": 1, \"leave\": 1 } ], \"activities\": [ { \"kind\": \"Objective\" }, { \"kind\": \"Objective\" } ] }", "goes before it comes")]
+    [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Shuttle\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "does 'Shuttle' with no place to head for")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Pickup\", \"at\": \"Yard\", \"item\": \"Food\", \"look\": \"Cake\" } ] }", "looks like 'Cake'")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Cutscene\", \"shots\": [ { \"from\": \"Gate\", \"to\": \"Yard\", \"lookAt\": \"Yard\", \"fromOffset\": [1] } ] } ] }", "has a shot offset that is not two numbers")]
     public void A_broken_mission_is_refused_with_its_reason(string json, string reason)
     {
         Assert.Null(LevelLibrary.Parse(json, 3, out var why));

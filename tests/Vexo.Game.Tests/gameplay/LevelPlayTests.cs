@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Vexo.Game.content;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 
@@ -46,10 +47,17 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(VexoGameEconomy.LevelReward + VexoGameEconomy.CompletionReward, VexoConstants.GetCash());
     }
 
+    /// <summary>A level of the objective and one walk, the shape where the panel can still be open as the level ends.</summary>
+    private static string ObjectiveAndWalk(int index, string start, string at) =>
+        $$"""{ "index": {{index}}, "start": "{{start}}", "activities": [ { "kind": "Objective" }, { "kind": "Walk", "at": "{{at}}", "radius": 2.0 } ] }""";
+
     [Fact]
     public void An_objective_reopened_mid_walk_and_still_open_at_the_destination_leaves_the_next_level_playable()
     {
         VexoConstants.SetChapter(1);
+        var levels = _game.Runtime.App.TextResources;
+        levels.Set(LevelLibrary.ResourceName(15), ObjectiveAndWalk(15, "CorridorFirst", "ClassUpstairs"));
+        levels.Set(LevelLibrary.ResourceName(16), ObjectiveAndWalk(16, "ClassUpstairs", "AuditoriumDoor"));
         _play.Load(15);
         var ui = _play.Manager._gpUIManager!;
         var panel = ui._ObjectiveScreen!.GetComponent<VexoObjectiveControl>()!;

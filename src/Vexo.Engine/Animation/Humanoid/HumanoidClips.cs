@@ -29,6 +29,7 @@ public static partial class HumanoidClips
             Walk, Run, Sprint, Jump, Fall, Land, Fly, Climb,
             Aim, Talk, TalkBothHands, TalkNod, TalkPoint, TalkThink, Cry, ElbowPunch,
             Dance, PlayPiano, PlayDrums, Sit, PhoneCall, Eat, Drink, Sing, Shoot,
+            Write, Knock, Present,
         ];
         return clips.ToDictionary(c => c.Name);
     }

@@ -21,6 +21,7 @@ public static partial class HumanoidControllers
         ("Talk", "Talk"), ("Cry", "Cry"), ("Dance", "Dance"), ("PlayPiano", "Piano"),
         ("PlayDrums", "Drums"), ("Sit", "Sit"), ("PhoneCall", "Phone"), ("Eat", "Eat"),
         ("Drink", "Drink"), ("Sing", "Sing"), ("Shoot", "Shoot"),
+        ("Write", "Write"), ("Knock", "Knock"), ("Present", "Present"),
     ];
 
     /// <summary>Pose slots of the upper body (trunk, head, arms), for layers that leave the legs alone.</summary>

@@ -52,7 +52,19 @@ public sealed class HumanoidRig : Component, IPoseTarget
     public Transform Joint(HumanBone bone) => _joints[(int)bone] ?? throw new InvalidOperationException("The rig is not built.");
 
     /// <summary>The part named <paramref name="name"/> (e.g. "Head", "Hair", "Torso"), or null.</summary>
-    public PrimitiveRenderer? Part(string name) => _parts.Find(p => p.GameObject.Name == name);
+    public PrimitiveRenderer? Part(string name)
+    {
+        // A plain loop: a predicate capturing the name would allocate on every look-up (callers ask each frame).
+        foreach (var p in _parts)
+        {
+            if (p.GameObject.Name == name)
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Replaces the body with one built as <paramref name="body"/> (the old one goes at the end of the frame).</summary>
     public void Rebuild(IHumanoidBody body)

@@ -14,7 +14,7 @@ public static class GameSounds
     public const string LevelFailed = "level-failed";
 
     /// <summary>What an action spot can sound like, by the name a level file gives (the clip is <see cref="ActionSound"/> of it).</summary>
-    public static IReadOnlyList<string> ActionSoundNames { get; } = ["piano", "drums", "basket", "song", "munch", "sip", "cheer", "beat"];
+    public static IReadOnlyList<string> ActionSoundNames { get; } = ["piano", "drums", "basket", "song", "munch", "sip", "cheer", "beat", "knock", "scribble", "chalk"];
 
     /// <summary>Number of voice murmurs, <c>voice-1</c> (lowest) to <c>voice-5</c> (highest).</summary>
     public const int VoiceCount = 5;
@@ -51,7 +51,7 @@ public static class GameSounds
         makers.Add(new(LevelComplete, () => EffectSounds.LevelComplete(synth)));
         makers.Add(new(KeyClick, () => EffectSounds.KeyClick(synth)));
         makers.Add(new(ButtonClick, () => EffectSounds.ButtonClick(synth)));
-        Func<Synthesizer, AudioClip>[] actions = [ActionSounds.Piano, ActionSounds.Drums, ActionSounds.Basket, ActionSounds.Song, ActionSounds.Munch, ActionSounds.Sip, ActionSounds.Cheer, ActionSounds.Beat];
+        Func<Synthesizer, AudioClip>[] actions = [ActionSounds.Piano, ActionSounds.Drums, ActionSounds.Basket, ActionSounds.Song, ActionSounds.Munch, ActionSounds.Sip, ActionSounds.Cheer, ActionSounds.Beat, ClassroomSounds.Knock, ClassroomSounds.Scribble, ClassroomSounds.Chalk];
         for (var i = 0; i < actions.Length; i++)
         {
             var make = actions[i];

@@ -154,8 +154,10 @@ public sealed class WaypointMarker : UiElement
 
         var shape = Shape(Placement, Badge = BadgeAt(Placement, scale), scale, LabelSize(DistanceText(Distance), scale));
         _keepOut.Clear();
-        foreach (var control in KeepClearOf)
+        // By index: a foreach through the interface would box the list's enumerator every frame.
+        for (var i = 0; i < KeepClearOf.Count; i++)
         {
+            var control = KeepClearOf[i];
             if (control.GameObject.ActiveInHierarchy && control.PixelScale > 0f)
             {
                 _keepOut.Add(control.ScreenRect.Inflate(Gap * scale));

@@ -55,8 +55,10 @@ public readonly record struct WaypointPlacement(Vector2 Point, bool Pinned, floa
         {
             var f = footprint.Offset(offset.X, offset.Y);
             var move = Vector2.Zero;
-            foreach (var r in keepOut)
+            // By index: a foreach through the interface would box the list's enumerator every frame.
+            for (var i = 0; i < keepOut.Count; i++)
             {
+                var r = keepOut[i];
                 if (f.X < r.Right && f.Right > r.X && f.Y < r.Bottom && f.Bottom > r.Y)
                 {
                     move = ShortestWayOut(f, r, screen, margin);

@@ -156,6 +156,17 @@ public sealed partial class GameplayHud
         return new TaskUi(root.GameObject, text, done);
     }
 
+    /// <summary>A screen with the lights out, nearly black, for a cutscene shot in the dark (inactive; a timeline shows it).</summary>
+    public GameObject BuildDarkness()
+    {
+        var root = Fill(ActivityLayer, "Darkness");
+        var dark = root.AddComponent<UiImage>();
+        dark.Color = new Color(0.01f, 0.01f, 0.03f, 0.96f);
+        dark.RaycastTarget = false;
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
     /// <summary>A cutscene caption under <see cref="ActivityLayer"/>, hidden: letterbox bars and the line above the lower bar.</summary>
     public GameObject BuildCaption(string text)
     {

@@ -75,6 +75,7 @@ public sealed partial class LevelObjectsBuilder
         {
             cast[member.Id] = BuildCastMember(castRoot.Transform, member, content.Start);
             BuildCastAct(cues, manager, member, cast[member.Id]);
+            BuildPresence(cues, manager, member, cast[member.Id]);
         }
 
         BuildCar(level, content, cast);

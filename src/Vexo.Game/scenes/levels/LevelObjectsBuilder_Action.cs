@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Vexo.Engine.Audio;
 using Vexo.Engine.Core;
 using Vexo.Engine.Input;
 using Vexo.Engine.Physics;
+using Vexo.Engine.Rendering;
 using Vexo.Game.characters;
 using Vexo.Game.content;
 using Vexo.Game.content.school;
@@ -49,7 +51,50 @@ public sealed partial class LevelObjectsBuilder
         action.keyText = ui.KeyText;
         action.counter = ui.Counter;
         action.countText = ui.CountText;
+        if (activity.Hoop is { } hoop)
+        {
+            action.toss = BuildBallToss(spot.Transform, hoop);
+        }
+
+        action.held = HeldItem(spot.Transform, action.pose);
+
         return spot;
+    }
+
+    /// <summary>What the drinking pose holds (a soda can) and the eating one (a burger); null for the other poses.</summary>
+    private static GameObject? HeldItem(Transform spot, string pose)
+    {
+        GameObject item;
+        switch (pose)
+        {
+            case "Drink":
+                item = SceneKit.Shape(PrimitiveShape.Cylinder, "Soda Can", spot, Vector3.Zero, new Vector3(0.07f, 0.13f, 0.07f), Palette.Danger, isStatic: false);
+                SceneKit.Shape(PrimitiveShape.Cylinder, "Can Band", item.Transform, Vector3.Zero, new Vector3(1.04f, 0.3f, 1.04f), Palette.White, isStatic: false);
+                break;
+            case "Eat":
+                item = SceneKit.Group("Burger", spot);
+                SceneKit.Shape(PrimitiveShape.Cylinder, "Bun", item.Transform, new Vector3(0f, -0.035f, 0f), new Vector3(0.12f, 0.035f, 0.12f), Palette.Beech, isStatic: false);
+                SceneKit.Shape(PrimitiveShape.Cylinder, "Patty", item.Transform, Vector3.Zero, new Vector3(0.125f, 0.025f, 0.125f), Palette.Cocoa, isStatic: false);
+                SceneKit.Shape(PrimitiveShape.Cylinder, "Lettuce", item.Transform, new Vector3(0f, 0.017f, 0f), new Vector3(0.13f, 0.01f, 0.13f), Palette.Lime, isStatic: false);
+                SceneKit.Shape(PrimitiveShape.Sphere, "Bun Top", item.Transform, new Vector3(0f, 0.04f, 0f), new Vector3(0.12f, 0.06f, 0.12f), Palette.Beech, isStatic: false);
+                break;
+            default:
+                return null;
+        }
+
+        item.SetActive(false);
+        return item;
+    }
+
+    /// <summary>The ball each go shoots into the hoop standing over <paramref name="hoop"/>, hidden between shots.</summary>
+    private static BallToss BuildBallToss(Transform spot, string hoop)
+    {
+        var ball = SceneKit.Shape(PrimitiveShape.Sphere, "Ball", spot, Vector3.Zero, new Vector3(0.24f, 0.24f, 0.24f), Palette.Tangerine, isStatic: false);
+        ball.SetActive(false);
+        var toss = spot.GameObject.AddComponent<BallToss>();
+        toss.ball = ball;
+        toss.rim = SchoolLayout.Find(hoop).Position + new Vector3(0f, BallToss.RimHeight, 0f);
+        return toss;
     }
 
     /// <summary>The on-screen button's word: the prompt's first, capitalised ("play the piano" gives "Play").</summary>

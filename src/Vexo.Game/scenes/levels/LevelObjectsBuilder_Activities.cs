@@ -93,7 +93,7 @@ public sealed partial class LevelObjectsBuilder
         }
         else
         {
-            var item = PickupModel(volume.Transform, tag);
+            var item = activity.Look is { } look ? PickupLook(volume.Transform, look) : PickupModel(volume.Transform, tag);
             item.AddComponent<FloatingItem>();
         }
 
@@ -165,9 +165,9 @@ public sealed partial class LevelObjectsBuilder
         var t = 0d;
         foreach (var (shot, index) in shots.Select((s, i) => (s, i)))
         {
-            var target = SceneKit.Group($"Shot {index} Target", root, SchoolLayout.Find(shot.LookAt).Position + new Vector3(0f, 1.4f, 0f));
-            var from = StandBack(SchoolLayout.Find(shot.From), shot.Height, target.Transform.Position);
-            var to = StandBack(SchoolLayout.Find(shot.To), shot.Height, target.Transform.Position);
+            var target = SceneKit.Group($"Shot {index} Target", root, Spot(shot.LookAt, shot.LookOffset, shot.LookHeight));
+            var from = StandBack(shot.From, shot.FromOffset, shot.Height, target.Transform.Position);
+            var to = StandBack(shot.To, shot.ToOffset, shot.Height, target.Transform.Position);
             if (_shots is not null)
             {
                 (from, to) = _shots.CheckCutsceneShot(_level, step, index, from, to, target.Transform.Position);
@@ -183,6 +183,11 @@ public sealed partial class LevelObjectsBuilder
             asset.AddTrack(new TransformTrack(cameraObject.Transform))
                 .AddPosition(t, from, KeyInterpolation.Smooth)
                 .AddPosition(t + shot.Seconds, to, KeyInterpolation.Smooth);
+            if (shot.Dark)
+            {
+                asset.AddTrack(new ActivationTrack(_hud.BuildDarkness())).AddClip(t, shot.Seconds);
+            }
+
             if (shot.Caption is { } caption)
             {
                 var bar = _hud.BuildCaption(caption);
@@ -203,13 +208,14 @@ public sealed partial class LevelObjectsBuilder
     }
 
     /// <summary>
-    /// Where a cutscene camera stands at <paramref name="place"/>, <paramref name="height"/> metres up: there,
+    /// Where a cutscene camera stands at <paramref name="placeName"/> and its <paramref name="offset"/>, <paramref name="height"/> metres up: there,
     /// unless that is right over <paramref name="target"/> (a shot of a place from itself would look straight
     /// down); then <see cref="OverheadStandBack"/> metres behind the place, the way it faces.
     /// </summary>
-    private static Vector3 StandBack(MapPlace place, float height, Vector3 target)
+    private static Vector3 StandBack(string placeName, IReadOnlyList<float> offset, float height, Vector3 target)
     {
-        var camera = place.Position + new Vector3(0f, height, 0f);
+        var place = SchoolLayout.Find(placeName);
+        var camera = Spot(placeName, offset, height);
         if (new Vector2(camera.X - target.X, camera.Z - target.Z).Length() >= 1f)
         {
             return camera;

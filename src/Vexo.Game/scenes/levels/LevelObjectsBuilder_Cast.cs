@@ -92,6 +92,14 @@ public sealed partial class LevelObjectsBuilder
                 cue.acts.Add(Agent(actor, member.Speed ?? WalkOffSpeed));
                 cue.acts.Add(walker);
                 break;
+            case "Shuttle":
+                var shuttle = actor.AddComponent<ShuttleRun>();
+                shuttle.farEnd = SceneKit.Group($"{member.Id} Far End", cues, Spot(member.Target!, member.TargetOffset)).Transform;
+                shuttle.Enabled = false;
+                cue.acts.Add(Agent(actor, member.Speed ?? JogSpeed));
+                cue.acts.Add(shuttle);
+                cue.controller = HumanoidControllers.CreateWalker();
+                break;
             case "Jog":
                 // The runner takes the idle figure's place when the race is on (the finish line hides the figure).
                 var runner = BuildRunner(cues, member, actor);
@@ -102,6 +110,22 @@ public sealed partial class LevelObjectsBuilder
                 cue.startBool = ActivityPoses.TryParameter(then, out var startBool) ? startBool : null;
                 break;
         }
+    }
+
+    /// <summary>Someone who comes into the level at a step or is gone from one: shown from the one until the other.</summary>
+    private static void BuildPresence(Transform cues, LevelManager manager, CastMember member, GameObject actor)
+    {
+        if (member.Enter is null && member.Leave is null)
+        {
+            return;
+        }
+
+        var cue = SceneKit.Group($"Cue {member.Id} There", cues).AddComponent<StepCue>();
+        cue.level = manager;
+        cue.fromStep = member.Enter ?? 0;
+        cue.untilStep = member.Leave ?? -1;
+        cue.shows.Add(actor);
+        actor.SetActive(member.Enter is null);
     }
 
     private static NavAgent Agent(GameObject actor, float speed)

@@ -34,6 +34,9 @@ public sealed partial class LevelObjectsBuilder
             case "Finish":
                 BuildFinish(holder, cast.GetValueOrDefault(prop.Opponent!), manager, prop.From);
                 break;
+            default:
+                BuildSceneProp(holder, prop);
+                break;
         }
 
         // Everything a prop does starts from its step: it is switched on then.
@@ -41,6 +44,7 @@ public sealed partial class LevelObjectsBuilder
         var cue = SceneKit.Group($"Cue {holder.Name}", cues).AddComponent<StepCue>();
         cue.level = manager;
         cue.fromStep = prop.From;
+        cue.untilStep = prop.Until ?? -1;
         cue.shows.Add(holder);
     }
 

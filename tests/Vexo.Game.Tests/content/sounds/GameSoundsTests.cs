@@ -43,6 +43,9 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundsFixture>
         { GameSounds.ActionSound("sip"), 1, 2 },
         { GameSounds.ActionSound("cheer"), 1, 2 },
         { GameSounds.ActionSound("beat"), 2.8, 3.6 },
+        { GameSounds.ActionSound("knock"), 1, 1.6 },
+        { GameSounds.ActionSound("scribble"), 1.5, 2 },
+        { GameSounds.ActionSound("chalk"), 1.2, 1.8 },
     };
 
     [Theory]
