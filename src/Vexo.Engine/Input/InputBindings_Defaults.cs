@@ -38,6 +38,7 @@ public sealed partial class InputBindings
         Button(InputNames.Jump, [Key.Space], [], [GamepadButton.South]),
         Button(InputNames.Fly, [Key.F], [], [GamepadButton.North]),
         Button(InputNames.AimShoulder, [Key.Tab], [], [GamepadButton.RightStick]),
+        Button(InputNames.Handbrake, [Key.Space], [], [GamepadButton.West]),
         Button(InputNames.Submit, [Key.Enter], [], [GamepadButton.South]),
         Button(InputNames.Cancel, [Key.Escape], [], [GamepadButton.East]),
         Button(InputNames.Action, [Key.F], [], [GamepadButton.West]),

@@ -12,6 +12,7 @@ public static class InputNames
     public const string Jump = "Jump";
     public const string Fly = "Fly";
     public const string AimShoulder = "Aim Shoulder";
+    public const string Handbrake = "Handbrake";
     public const string Submit = "Submit";
     public const string Cancel = "Cancel";
 

@@ -45,6 +45,14 @@ public sealed class AutoplayHands
         }
     }
 
+    /// <summary>Holds the stick at <paramref name="throttle"/> (−1 brake and reverse … 1 full throttle) and <paramref name="steer"/> (−1 left … 1 right), as a driver does, until changed.</summary>
+    public void Drive(float throttle, float steer)
+    {
+        _steering = true;
+        VirtualInput.SetAxis(InputNames.Vertical, throttle);
+        VirtualInput.SetAxis(InputNames.Horizontal, steer);
+    }
+
     /// <summary>Lets go of the stick, the look axis and sprint.</summary>
     public void LetGo()
     {
@@ -56,6 +64,7 @@ public sealed class AutoplayHands
         _steering = false;
         VirtualInput.SetAxis(InputNames.AnalogX, 0f);
         VirtualInput.SetAxis(InputNames.Vertical, 0f);
+        VirtualInput.SetAxis(InputNames.Horizontal, 0f);
         VirtualInput.Release(InputNames.Sprint);
     }
 

@@ -31,7 +31,7 @@ public sealed partial class Autoplayer : IDisposable
         Steps =
         [
             new ModalStep(), new PauseStep(), new ObjectiveStep(), new DialogStep(), new TaskStep(),
-            new CutsceneStep(), new ActionStep(), new WalkStep(), new MenusStep(), new WaitStep(),
+            new CutsceneStep(), new ActionStep(), new DriveStep(), new WalkStep(), new MenusStep(), new WaitStep(),
         ];
     }
 

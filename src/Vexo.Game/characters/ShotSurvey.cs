@@ -39,6 +39,9 @@ public sealed class ShotSurvey
         }
     }
 
+    /// <summary>The player sits at <paramref name="seat"/> (in a car) until somewhere else is reached.</summary>
+    public void PlayerSitsAt(Vector3 seat) => ExpectedPlayer = seat;
+
     /// <summary>The player walks to a volume at <paramref name="place"/> and stops at its edge on the way in.</summary>
     public void PlayerReaches(Vector3 place, float radius)
     {
@@ -55,12 +58,22 @@ public sealed class ShotSurvey
         ExpectedPlayer = length < 0.5f ? place : place + (back / length * MathF.Min(radius, length));
     }
 
-    /// <summary>Checks the camera on every speaker of <paramref name="dialog"/> who has a line, as the dialog will stage them, and keeps clear offsets in it.</summary>
-    public void CheckDialog(int level, int step, DialogSystem dialog)
+    /// <summary>
+    /// Checks the camera on every speaker of <paramref name="dialog"/> who has a line, as the dialog will stage them
+    /// (<paramref name="seated"/> speakers, in a car, keep facing the way they sit), and keeps clear offsets in it.
+    /// </summary>
+    public void CheckDialog(int level, int step, DialogSystem dialog, bool seated = false)
     {
         var speakers = dialog.characters;
         dialog.shotClearance = Clearance;
+        // Spots the dialog comes with are kept unless they are in the way; the others are the usual spot in front.
+        var preset = dialog.cameraOffsets;
         dialog.cameraOffsets = new Vector3[speakers.Length];
+        for (var i = 0; i < speakers.Length && i < preset.Length; i++)
+        {
+            dialog.cameraOffsets[i] = preset[i];
+        }
+
         var positions = new Vector3[speakers.Length];
         for (var i = 0; i < speakers.Length; i++)
         {
@@ -75,8 +88,8 @@ public sealed class ShotSurvey
                 continue;
             }
 
-            var facing = Angles.LookRotation(Facing(i, speakers, positions));
-            var defaultOffset = new Vector3(0f, dialog.camera_y_value, dialog.camera_z_value);
+            var facing = Angles.LookRotation(seated ? Flat(who.Transform.Forward) : Facing(i, speakers, positions));
+            var defaultOffset = dialog.cameraOffsets[i] != Vector3.Zero ? dialog.cameraOffsets[i] : new Vector3(0f, dialog.camera_y_value, dialog.camera_z_value);
             var camera = positions[i] + Vector3.Transform(defaultOffset, facing);
             var target = positions[i] + new Vector3(0f, dialog.camera_y_value, 0f);
             var name = i == 0 ? "player" : who.Name;
@@ -140,6 +153,8 @@ public sealed class ShotSurvey
         way.Y = 0f;
         return way.LengthSquared() > 1e-6f ? way : Vector3.UnitZ;
     }
+
+    private static Vector3 Flat(Vector3 v) => new Vector3(v.X, 0f, v.Z) is var f && f.LengthSquared() > 1e-6f ? f : Vector3.UnitZ;
 
     /// <summary>Checks one shot, keeps it, and gives the clear spot when it had to move.</summary>
     private bool Survey(int level, int step, string subject, Vector3 camera, Vector3 target, out Vector3 clear, IReadOnlyList<Vector3>? others = null)

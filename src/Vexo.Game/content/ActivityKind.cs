@@ -23,4 +23,13 @@ public enum ActivityKind
 
     /// <summary>Walk to a spot and press the action key there to do something (play the piano, shoot baskets), once or a number of times.</summary>
     Action,
+
+    /// <summary>Walk to the level's car and get in at its door: from then on the car takes the controls.</summary>
+    GetIn,
+
+    /// <summary>Drive the car into a destination volume: the level ends there, after the car's cutscene when it has one.</summary>
+    Drive,
+
+    /// <summary>Drive the car to a spot and get out there, beside the driver's door: from then on the player walks again.</summary>
+    GetOut,
 }

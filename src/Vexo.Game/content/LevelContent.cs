@@ -20,6 +20,9 @@ public sealed record LevelContent
 
     /// <summary>The on-screen buttons the level offers besides the joystick ("Jump", "Sprint", "Aim"); null offers all three.</summary>
     public IReadOnlyList<string>? Controls { get; init; }
+
+    /// <summary>The level's car, for a level that ends by car; null for a level on foot.</summary>
+    public CarContent? Car { get; init; }
 }
 
 /// <summary>A character standing in the level: an id for the lines, a display name, a look, a place and what they do.</summary>
@@ -155,10 +158,13 @@ public sealed record ActivityContent
 
     public IReadOnlyList<LineContent> Lines { get; init; } = [];
 
+    /// <summary>Dialog: the player is on the phone, holding it to the ear; the other voices come down the line.</summary>
+    public bool Phone { get; init; }
+
     /// <summary>Task: the message.</summary>
     public string? Message { get; init; }
 
-    /// <summary>Walk, pickup and action: where the volume or the spot stands.</summary>
+    /// <summary>Walk, pickup, action, drive and get-out: where the volume or the spot stands.</summary>
     public string? At { get; init; }
 
     /// <summary>Pickup: "Report", "Medicine" or "Food".</summary>
@@ -167,7 +173,7 @@ public sealed record ActivityContent
     /// <summary>Pickup: what the item looks like when it is not the item's own model ("Ball", "Bag", "Book", "PaperBall"), or null.</summary>
     public string? Look { get; init; }
 
-    /// <summary>Walk, pickup and action: the volume's or the spot's radius in metres.</summary>
+    /// <summary>Walk, pickup, action, drive and get-out: the volume's or the spot's radius in metres.</summary>
     public float Radius { get; init; } = 1.6f;
 
     /// <summary>Action: what the player does there, as the prompt ends ("play the piano" reads "Press F to play the piano").</summary>

@@ -2,13 +2,14 @@ using Vexo.Engine.Logging;
 using Vexo.Game.characters;
 using Vexo.Game.content.school;
 using Vexo.Game.content.sounds;
+using Vexo.Game.look;
 
 namespace Vexo.Game.content;
 
 /// <summary>
 /// Reads the levels' missions from the JSON files packaged with the game ("Level00" … "Level29").
 /// A missing or broken file (not JSON, a null or a value of the wrong type anywhere, an unknown kind
-/// of step, a step that names an unknown place, pose or sound) is logged once with the file and the entry, and
+/// of step, a step that names an unknown place, pose or sound, a car step in a level without a car) is logged once with the file and the entry, and
 /// replaced by a plain mission: the objective, then a walk to the level's default destination.
 /// </summary>
 public static class LevelLibrary
@@ -134,6 +135,12 @@ public static class LevelLibrary
             return $"offers the on-screen control '{control}', not Jump, Sprint or Aim";
         }
 
+        if (level.Car is { } car && ValidateCar(car, ids) is { } carProblem)
+        {
+            return $"its car {carProblem}";
+        }
+
+        var inCar = false;
         for (var i = 0; i < level.Activities.Count; i++)
         {
             var a = level.Activities[i];
@@ -147,7 +154,7 @@ public static class LevelLibrary
                 return $"step {i + 1} has the unknown kind {(int)a.Kind}";
             }
 
-            var problem = NullItem(a) ?? Validate(a, ids);
+            var problem = NullItem(a) ?? Validate(a, ids) ?? CarStep(a, level.Car, ref inCar);
             if (problem is not null)
             {
                 return $"step {i + 1} ({a.Kind}) {problem}";
@@ -156,6 +163,75 @@ public static class LevelLibrary
 
         return null;
     }
+
+    private static string? ValidateCar(CarContent car, HashSet<string> ids)
+    {
+        if (string.IsNullOrEmpty(car.Place) || !SchoolLayout.TryPlace(car.Place, out _))
+        {
+            return $"stands at the unknown place '{car.Place}'";
+        }
+
+        if (string.IsNullOrEmpty(car.Colour) || !Palette.TryGet(car.Colour, out _))
+        {
+            return $"has the colour '{car.Colour}', which is no colour of the palette";
+        }
+
+        if (car.Passengers.Any(p => p is null || p == "player" || !ids.Contains(p)) || car.Passengers.Distinct().Count() != car.Passengers.Count)
+        {
+            return "takes a passenger who is not in the cast, or one twice";
+        }
+
+        if (car.Passengers.Count > CarSeatsForPassengers)
+        {
+            return $"takes {car.Passengers.Count} passengers; it seats {CarSeatsForPassengers} beside the driver";
+        }
+
+        if (car.CutsceneCast.Any(c => c is null || !ids.Contains(c)))
+        {
+            return "shows someone in its cutscene who is not in the cast";
+        }
+
+        return car.Cutscene.Any(s => s is null) ? "has a null shot in its cutscene" : ShotsProblem(car.Cutscene) is { } shots ? $"has a cutscene that {shots}" : null;
+    }
+
+    /// <summary>
+    /// Getting in, driving and getting out need the level's car; the car is driven (and got out of) only once the
+    /// player is in it, and nobody walks anywhere while sitting in it.
+    /// </summary>
+    private static string? CarStep(ActivityContent a, CarContent? car, ref bool inCar)
+    {
+        if (a.Kind is ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action)
+        {
+            return inCar ? "is on foot while the player sits in the car (get out first)" : null;
+        }
+
+        if (a.Kind is not (ActivityKind.GetIn or ActivityKind.Drive or ActivityKind.GetOut))
+        {
+            return null;
+        }
+
+        if (car is null)
+        {
+            return "needs the level's car, and the level has none";
+        }
+
+        switch (a.Kind)
+        {
+            case ActivityKind.GetIn:
+                var twice = inCar;
+                inCar = true;
+                return twice ? "gets in a car the player is already in" : null;
+            case ActivityKind.GetOut:
+                var outside = !inCar;
+                inCar = false;
+                return outside ? "gets out of a car the player is not in" : null;
+            default:
+                return inCar ? null : "drives before the player has got in";
+        }
+    }
+
+    /// <summary>Seats in the car besides the driver's.</summary>
+    private const int CarSeatsForPassengers = 3;
 
     /// <summary>What a cast member goes on to do; the standing actions are the poses a character can take.</summary>
     private static readonly HashSet<string> Behaviours = new(StringComparer.Ordinal) { "Chase", "Patrol", "WalkOff", "Jog", "Shuttle" };
@@ -274,10 +350,10 @@ public static class LevelLibrary
         ActivityKind.Dialog when a.Lines.Count == 0 => "has no lines",
         ActivityKind.Dialog when a.Lines.Any(l => l.Speaker < 0 || l.Speaker >= a.Speakers.Count || string.IsNullOrWhiteSpace(l.Text)) => "has a line with a speaker outside its list or no text",
         ActivityKind.Task when string.IsNullOrWhiteSpace(a.Message) => "has no message",
-        ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action when a.At is null || !SchoolLayout.TryPlace(a.At, out _) => $"leads to the unknown place '{a.At}'",
+        ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action or ActivityKind.Drive or ActivityKind.GetOut when a.At is null || !SchoolLayout.TryPlace(a.At, out _) => $"leads to the unknown place '{a.At}'",
         ActivityKind.Pickup when a.Item is not ("Report" or "Medicine" or "Food") => $"picks up '{a.Item}', not Report, Medicine or Food",
         ActivityKind.Pickup when a.Look is not (null or "Ball" or "Bag" or "Book" or "PaperBall") => $"looks like '{a.Look}', not a Ball, Bag, Book or PaperBall",
-        ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action when a.Radius is < 0.3f or > 10f || float.IsNaN(a.Radius) => "has a radius outside 0.3–10 m",
+        ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action or ActivityKind.Drive or ActivityKind.GetOut when a.Radius is < 0.3f or > 10f || float.IsNaN(a.Radius) => "has a radius outside 0.3–10 m",
         ActivityKind.Action when string.IsNullOrWhiteSpace(a.Prompt) => "has no prompt saying what the player does",
         ActivityKind.Action when !ActivityPoses.TryParameter(a.Clip, out _) => $"plays '{a.Clip}', not one of {string.Join(", ", ActivityPoses.Names)}",
         ActivityKind.Action when a.Sound is null || !GameSounds.ActionSoundNames.Contains(a.Sound) => $"sounds like '{a.Sound}', not one of {string.Join(", ", GameSounds.ActionSoundNames)}",
@@ -285,10 +361,14 @@ public static class LevelLibrary
         ActivityKind.Action when a.Seconds is < 0.3f or > 15f || float.IsNaN(a.Seconds) => "plays each go for less than 0.3 s or more than 15 s",
         ActivityKind.Action when a.Hoop is not null && !SchoolLayout.TryPlace(a.Hoop, out _) => $"shoots at the unknown place '{a.Hoop}'",
         ActivityKind.Cutscene when a.Shots.Count == 0 => "has no shots",
-        ActivityKind.Cutscene when a.Shots.Any(s => !SchoolLayout.TryPlace(s.From, out _) || !SchoolLayout.TryPlace(s.To, out _) || !SchoolLayout.TryPlace(s.LookAt, out _)) => "has a shot at an unknown place",
-        ActivityKind.Cutscene when a.Shots.Any(s => s.Seconds is <= 0f or > 60f || float.IsNaN(s.Seconds)) => "has a shot shorter than nothing or longer than a minute",
-        ActivityKind.Cutscene when a.Shots.Any(s => !float.IsFinite(s.Height) || !float.IsFinite(s.LookHeight)) => "has a shot at a height that is not a number",
-        ActivityKind.Cutscene when a.Shots.Any(s => !TwoNumbersOrNone(s.FromOffset) || !TwoNumbersOrNone(s.ToOffset) || !TwoNumbersOrNone(s.LookOffset)) => "has a shot offset that is not two numbers",
+        ActivityKind.Cutscene => ShotsProblem(a.Shots),
         _ => null,
     };
+
+    private static string? ShotsProblem(IReadOnlyList<ShotContent> shots) =>
+        shots.Any(s => !SchoolLayout.TryPlace(s.From, out _) || !SchoolLayout.TryPlace(s.To, out _) || !SchoolLayout.TryPlace(s.LookAt, out _)) ? "has a shot at an unknown place"
+        : shots.Any(s => s.Seconds is <= 0f or > 60f || float.IsNaN(s.Seconds)) ? "has a shot shorter than nothing or longer than a minute"
+        : shots.Any(s => !float.IsFinite(s.Height) || !float.IsFinite(s.LookHeight)) ? "has a shot at a height that is not a number"
+        : shots.Any(s => !TwoNumbersOrNone(s.FromOffset) || !TwoNumbersOrNone(s.ToOffset) || !TwoNumbersOrNone(s.LookOffset)) ? "has a shot offset that is not two numbers"
+        : null;
 }

@@ -2,12 +2,13 @@ using System.Numerics;
 using Vexo.Engine.Animation;
 using Vexo.Engine.Core;
 using Vexo.Engine.Mathematics;
+using Vexo.Game.characters;
 
 namespace Vexo.Game.gameplay;
 
 /// <summary>
 /// Stages a dialog: the player and the first other speaker turn to face each other, and every speaker
-/// whose animation has a talking pose takes it until the dialog ends.
+/// whose animation has a talking pose takes it until the dialog ends (the player the phone pose, on a call).
 /// </summary>
 public sealed class DialogStaging : Component
 {
@@ -19,6 +20,9 @@ public sealed class DialogStaging : Component
 
     /// <summary>The bool that switches a walking character's animation into its talking pose.</summary>
     public const string TalkFlag = "Talk";
+
+    /// <summary>The player talks on the phone (the other voices come down the line): the player slot takes the phone pose instead.</summary>
+    public bool OnThePhone { get; set; }
 
     protected override void OnEnable()
     {
@@ -36,13 +40,14 @@ public sealed class DialogStaging : Component
 
     private void SetTalking(bool on)
     {
-        foreach (var speaker in Speakers)
+        for (var i = 0; i < Speakers.Length; i++)
         {
-            foreach (var animator in speaker.GetComponentsInChildren<Animator>())
+            var flag = i == 0 && OnThePhone ? CarSeating.PhoneFlag : TalkFlag;
+            foreach (var animator in Speakers[i].GetComponentsInChildren<Animator>())
             {
-                if (animator.HasParameter(TalkFlag))
+                if (animator.HasParameter(flag))
                 {
-                    animator.SetBool(TalkFlag, on);
+                    animator.SetBool(flag, on);
                 }
             }
         }

@@ -93,6 +93,12 @@ public sealed class LevelManager : Component
             }
 
             manager.SetPlayerControl(!still);
+
+            // In the car, the car's controls take the same turns as the walking's.
+            if (SwitchState.instance?.Car is { } car)
+            {
+                car.Enabled = !still;
+            }
         }
 
         nextTask += 1;

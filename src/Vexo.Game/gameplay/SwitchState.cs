@@ -1,8 +1,13 @@
 using Vexo.Engine.Core;
+using Vexo.Game.characters;
 
 namespace Vexo.Game.gameplay;
 
-/// <summary>Switches between the on-foot character (with its camera) and the car.</summary>
+/// <summary>
+/// Switches between the on-foot character (with its camera) and the car of the level being played: getting
+/// in hides the character and its camera and hands the controls to the car; getting out stands the character
+/// beside the driver's door and takes the car's controls back.
+/// </summary>
 public sealed class SwitchState : Component
 {
     /// <summary>What to switch.</summary>
@@ -17,7 +22,15 @@ public sealed class SwitchState : Component
     /// <summary>From this level index on, the level's own character is the one switched.</summary>
     private const int LevelCharacterFrom = 11;
 
+    /// <summary>How far from the car's middle, out of the driver's door, the character gets out, in metres.</summary>
+    public const float GetOutDistance = 1.7f;
+
+    private CarScene? _carMode;
+
     public static SwitchState? instance { get; private set; }
+
+    /// <summary>Raised once the player has got out of the car and stands beside it, walking again.</summary>
+    public static event Action? GotOut;
 
     public GameObject? mainCamera;
 
@@ -28,6 +41,12 @@ public sealed class SwitchState : Component
     public Transform? all_levels;
 
     public GameObject? pCharacter;
+
+    /// <summary>The car being driven now, or null on foot.</summary>
+    public CarController? Car { get; private set; }
+
+    /// <summary>The playing level's car, which getting in would drive, or null when the level has none.</summary>
+    public static CarController? LevelCar => VexoGamePlayManager.instance?._currentLevelScript?._vehicle?.GetComponent<CarController>();
 
     protected override void Awake() => instance = this;
 
@@ -44,18 +63,73 @@ public sealed class SwitchState : Component
         enable(type.character);
     }
 
-    public void enable(type player) => Switch(player, true);
-
-    public void disable(type player) => Switch(player, false);
-
-    private void Switch(type player, bool on)
+    public void enable(type player)
     {
-        if (player != type.character)
+        if (player == type.car)
+        {
+            GetIn();
+            return;
+        }
+
+        if (Car is { } car && pCharacter is not null)
+        {
+            // Out of the driver's door (on the car's left), facing the way the car does; the driver's seat empties.
+            var door = car.Transform.Position - (car.Transform.Right * GetOutDistance);
+            VexoGamePlayManager.instance?.PlacePlayer(door, car.Transform.Rotation);
+            if (_carMode is { objectsToActive: [{ } driver, ..] })
+            {
+                driver.SetActive(false);
+            }
+        }
+
+        pCharacter?.SetActive(true);
+        mainCamera?.SetActive(true);
+    }
+
+    public void disable(type player)
+    {
+        if (player == type.car)
+        {
+            GetOut();
+            return;
+        }
+
+        pCharacter?.SetActive(false);
+        mainCamera?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The playing level's car takes the controls: its car mode comes on, and those who get in take their seats
+    /// (the car mode's objects to show, the driver first) while the waiting passengers leave their places (its objects to hide).
+    /// </summary>
+    private void GetIn()
+    {
+        var parameters = VexoGamePlayManager.instance?._currentLevelScript;
+        if (Car is not null || parameters?._vehicle?.GetComponent<CarController>() is not { } car)
         {
             return;
         }
 
-        pCharacter?.SetActive(on);
-        mainCamera?.SetActive(on);
+        _carMode = parameters.GetComponentInChildren<CarScene>(includeInactive: true);
+        _carMode?.GameObject.SetActive(true);
+        _carMode?.DisableObjects();
+        _carMode?.EnableObjects();
+        Car = car;
+        car.Enabled = true;
+    }
+
+    /// <summary>The car stops and gives the controls back; its car mode goes off (those in it stay seated until the player gets out).</summary>
+    private void GetOut()
+    {
+        if (Car is not { } car)
+        {
+            return;
+        }
+
+        car.Enabled = false;
+        _carMode?.GameObject.SetActive(false);
+        _carMode = null;
+        Car = null;
+        GotOut?.Invoke();
     }
 }

@@ -1,11 +1,12 @@
 using Vexo.Engine.Core;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Physics;
+using Vexo.Game.characters;
 using Vexo.Game.progress;
 
 namespace Vexo.Game.gameplay;
 
-/// <summary>On the drivable car: a destination volume ends the drive; the get-out point switches back to walking.</summary>
+/// <summary>On the drivable car: a destination volume ends the drive; the get-out point switches back to walking. Only while it is driven.</summary>
 public sealed class VECarTriggerHandler : Component
 {
     public delegate void CarReachedDestn();
@@ -17,6 +18,12 @@ public sealed class VECarTriggerHandler : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // A parked car arrives nowhere: a walker's destination that lights up beside it is not the car's.
+        if (GetComponent<CarController>() is { Enabled: false })
+        {
+            return;
+        }
+
         var volume = other.GameObject;
         if (volume.CompareTag(VexoConstants.kTagDestination))
         {

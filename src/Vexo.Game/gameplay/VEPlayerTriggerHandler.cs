@@ -5,7 +5,7 @@ using Vexo.Game.progress;
 
 namespace Vexo.Game.gameplay;
 
-/// <summary>On the player: turns entering a destination or a pick-up volume into the reached signal.</summary>
+/// <summary>On the player: turns entering a destination, a pick-up volume or the car's door point into the reached signal; at the door, the player gets in.</summary>
 public sealed class VEPlayerTriggerHandler : Component
 {
     private static readonly string[] PickUpTags = [VexoConstants.kTagReport, VexoConstants.kTagMedicine, VexoConstants.kTagFood];
@@ -14,7 +14,7 @@ public sealed class VEPlayerTriggerHandler : Component
 
     public static event PlayerReachedDestn? onPlayerRached;
 
-    /// <summary>Not read by any operation.</summary>
+    /// <summary>The car's door point, where the player gets in (not read by any operation).</summary>
     public GameObject? carPoint;
 
     public PlayerMovementController? playerMovement;
@@ -28,6 +28,19 @@ public sealed class VEPlayerTriggerHandler : Component
         {
             onPlayerRached?.Invoke();
             volume.SetActive(false);
+        }
+
+        if (volume.CompareTag(VexoConstants.kTagCarPoint))
+        {
+            // At the car's door: into the car, which takes the controls, and the mission moves on.
+            volume.SetActive(false);
+            if (SwitchState.instance is { } switcher && SwitchState.LevelCar is not null)
+            {
+                switcher.disable(SwitchState.type.character);
+                switcher.enable(SwitchState.type.car);
+            }
+
+            onPlayerRached?.Invoke();
         }
 
         foreach (var item in PickUpTags)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vexo.Engine.Core;
 using Vexo.Engine.Logging;
 using Vexo.Engine.Timing;
@@ -56,6 +57,7 @@ public sealed partial class VexoGamePlayManager : Component
 
     public Character_Controller? characterController;
 
+    /// <summary>The parameters of the level being played, consulted when its car reaches the destination; null for a level without.</summary>
     public VELevelParameters? _currentLevelScript;
 
     public bool testLevel;
@@ -112,15 +114,9 @@ public sealed partial class VexoGamePlayManager : Component
     protected override void OnEnable()
     {
         environment?.SetActive(true);
-        if (levelManager?._playerPos is { } start && _TPPlayer is not null)
+        if (levelManager?._playerPos is { } start)
         {
-            _TPPlayer.Transform.SetPositionAndRotation(start.Position, start.Rotation);
-            if (firstPersonController is not null)
-            {
-                firstPersonController.LookRotationUpdate(_TPPlayer.Transform, firstPersonController.CameraTransform);
-            }
-
-            _TPPlayer.GetComponent<BasicBehaviourMobile>()?.Placed();
+            PlacePlayer(start.Position, start.Rotation);
         }
 
         LogLevelEvent(LevelEvents.Play(Current.Index));
@@ -156,6 +152,23 @@ public sealed partial class VexoGamePlayManager : Component
                 _TPPlayer = players[i];
             }
         }
+    }
+
+    /// <summary>Stands the player at <paramref name="position"/> turned to <paramref name="rotation"/>; the look and the camera follow the new facing.</summary>
+    public void PlacePlayer(Vector3 position, Quaternion rotation)
+    {
+        if (_TPPlayer is null)
+        {
+            return;
+        }
+
+        _TPPlayer.Transform.SetPositionAndRotation(position, rotation);
+        if (firstPersonController is not null)
+        {
+            firstPersonController.LookRotationUpdate(_TPPlayer.Transform, firstPersonController.CameraTransform);
+        }
+
+        _TPPlayer.GetComponent<BasicBehaviourMobile>()?.Placed();
     }
 
     /// <summary>Ends the current activity: the running level's list moves on.</summary>
@@ -203,6 +216,12 @@ public sealed partial class VexoGamePlayManager : Component
     {
         Current = LevelAt(index);
         levelManager = Current.LevelManager;
+        // A level that ends by car carries its parameters (its car, its cutscene at the destination); a level
+        // without keeps those the scene was given.
+        if (Current.Level?.GetComponent<VELevelParameters>() is { } parameters)
+        {
+            _currentLevelScript = parameters;
+        }
     }
 
     private void VexoGamePlayUIManager_OnStartGame()

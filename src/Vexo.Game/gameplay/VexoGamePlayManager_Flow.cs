@@ -168,10 +168,18 @@ public sealed partial class VexoGamePlayManager
         Vexo_NextActivity();
     }
 
-    /// <summary>The car at its destination ends the level: the countdown stops and the complete screen follows.</summary>
+    /// <summary>The car at its destination ends the level: the countdown stops, the HUD goes and the complete screen follows.</summary>
     private void CarTriggerHandler_onCarReached()
     {
+        // The volume stays after the car has arrived: driving out and in again ends nothing a second time.
+        if (_result != LevelResult.Playing || _carArrived)
+        {
+            return;
+        }
+
+        _carArrived = true;
         _timerFlag = false;
+        MainUIOFF();
         if (_currentLevelScript is not { _haveCutScene: true } script)
         {
             StartRoutine(ShowLevelCmpltCR());
@@ -182,6 +190,11 @@ public sealed partial class VexoGamePlayManager
         script._cutScene?.SetActive(true);
         StartRoutine(CutSceneEndCR(script.cutSceneTime));
     }
+
+    private bool _carArrived;
+
+    /// <summary>True once the level's car has reached its destination (the level is ending).</summary>
+    public bool CarArrived => _carArrived;
 
     private IEnumerator ShowLevelCmpltCR()
     {

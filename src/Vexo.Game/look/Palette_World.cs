@@ -127,6 +127,13 @@ public static partial class Palette
 
     public static readonly Color CarYellow = Color.FromHex("#FFEE58");
 
+    public static readonly Color CarOrange = Color.FromHex("#FF8A3D");
+
+    public static readonly Color CarGreen = Color.FromHex("#66BB6A");
+
+    /// <summary>The pond by the lay-by.</summary>
+    public static readonly Color Pond = Color.FromHex("#5FB3D9");
+
     /// <summary>Tyres; dark trousers.</summary>
     public static readonly Color Tyre = Color.FromHex("#263238");
 

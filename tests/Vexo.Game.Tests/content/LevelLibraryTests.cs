@@ -37,7 +37,7 @@ public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
         Assert.True(text is not null, $"{file} is not packaged");
         var level = LevelLibrary.Parse(text, index, out var reason);
         Assert.True(level is not null, $"{file}: {reason}");
-        Assert.Contains(level.Activities, a => a.Kind is ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action);
+        Assert.Contains(level.Activities, a => a.Kind is ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action or ActivityKind.GetIn);
 
         var problems = new List<string>();
         foreach (var c in level.Cast)
@@ -63,6 +63,13 @@ public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
             if (a.Kind == ActivityKind.Action && !HasClip(a.Clip!))
             {
                 problems.Add($"{step}: no clip plays '{a.Clip}'");
+            }
+
+            // By car the player is taken to the car's bay, then driven or let out at the step's place.
+            if (a.Kind is ActivityKind.GetIn or ActivityKind.Drive or ActivityKind.GetOut)
+            {
+                here = SchoolLayout.Find(a.Kind == ActivityKind.GetIn ? level.Car!.Place : a.At!).Position;
+                continue;
             }
 
             if (a.Kind is not (ActivityKind.Walk or ActivityKind.Pickup or ActivityKind.Action))
@@ -132,6 +139,14 @@ public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"ghost\"], \"lines\": [ { \"text\": \"Boo\" } ] } ] }", "must list \"player\"")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": [ { \"speaker\": 2, \"text\": \"Hi\" } ] } ] }", "speaker outside its list")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Dance\" } ] }", "its entry $.activities[0].kind is not valid")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"GetIn\" } ] }", "step 1 (GetIn) needs the level's car, and the level has none")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\" }, \"activities\": [ { \"kind\": \"Drive\", \"at\": \"Road\" } ] }", "step 1 (Drive) drives before the player has got in")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\" }, \"activities\": [ { \"kind\": \"GetIn\" }, { \"kind\": \"Walk\", \"at\": \"Yard\" } ] }", "step 2 (Walk) is on foot while the player sits in the car")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\" }, \"activities\": [ { \"kind\": \"GetIn\" }, { \"kind\": \"GetIn\" } ] }", "step 2 (GetIn) gets in a car the player is already in")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\" }, \"activities\": [ { \"kind\": \"GetOut\", \"at\": \"Road\" } ] }", "step 1 (GetOut) gets out of a car the player is not in")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"Moon\" } }", "its car stands at the unknown place 'Moon'")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\", \"colour\": \"plaid\" } }", "its car has the colour 'plaid'")]
+    [InlineData("{ \"index\": 3, \"car\": { \"place\": \"CarParkBay1\", \"passengers\": [ \"ghost\" ] } }", "its car takes a passenger who is not in the cast")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Action\", \"at\": \"FreeThrow\", \"prompt\": \"shoot\", \"clip\": \"Shoot\", \"sound\": \"basket\", \"hoop\": \"Moon\" } ] }", "step 1 (Action) shoots at the unknown place 'Moon'")]
     [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Chase\", \"from\": 2 } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "acts from step 3 to 1, outside its level's steps")]
     [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Patrol\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "does 'Patrol' with no place to head for")]

@@ -1,3 +1,5 @@
+using Vexo.Engine.Services;
+using Vexo.Game.content;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 
@@ -5,7 +7,7 @@ namespace Vexo.Game.Tests.gameplay;
 
 /// <summary>
 /// Every level plays through on the real scene, the player following the waypoint marker to each of its
-/// destinations: a level runs on into the next one, the last of a story ends on the complete screen.
+/// destinations: a level runs on into the next one, the last of a story and a level that ends by car end on the complete screen.
 /// </summary>
 public sealed class FirstLevelsTests : IDisposable
 {
@@ -26,7 +28,9 @@ public sealed class FirstLevelsTests : IDisposable
         var play = new GameplayDriver(_game);
         play.Load(level);
         play.PlayCurrentLevel();
-        if (inChapter < VexoGamePlayManager.LevelsPerChapter - 1)
+        // A level that ends by car ends on the complete screen; one on foot runs on into the next.
+        var endsByCar = LevelLibrary.Load(level, App.LoadText(LevelLibrary.ResourceName(level))).Car is not null;
+        if (inChapter < VexoGamePlayManager.LevelsPerChapter - 1 && !endsByCar)
         {
             Assert.Equal(level + 1, VexoSessionManager._selectedLvl);
             Assert.Equal(inChapter + 1, VexoConstants.GetUnlockedLevels());

@@ -141,6 +141,11 @@ public sealed class GameplayDriver
             {
                 AssertMarkerLeadsClear(Marker, Player.Transform.Position);
             }
+
+            if (step is DriveStep && Marker.IsShowing && SwitchState.instance?.Car is { } car)
+            {
+                AssertMarkerLeadsClear(Marker, car.Transform.Position);
+            }
         };
         for (var frame = 0; frame < MaxLevelFrames && !done(play); frame++)
         {

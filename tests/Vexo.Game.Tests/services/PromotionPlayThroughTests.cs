@@ -83,7 +83,12 @@ public sealed class PromotionPlayThroughTests : IAsyncLifetime
         var ui = play.Manager._gpUIManager!;
         AssertIconAt(icon, ScreeName.GamePlay, serverUp);
         Assert.Equal(serverUp, icon._hideButton!.ActiveInHierarchy);
-        play.PlayCurrentLevelStep(); // the level's objective, read and closed
+        // The level's objective, read and closed, and what follows it until the player has the controls.
+        for (var step = 0; step == 0 || (step < 8 && !ui._mainUI!.ActiveInHierarchy); step++)
+        {
+            play.PlayCurrentLevelStep();
+        }
+
         play.Click(GameplayDriver.Button(ui._mainUI!, "Pause Button"));
         play.Click(GameplayDriver.Button(ui._PauseScreen!, "Resume Button"));
         AssertIconAt(icon, ScreeName.GamePlay, serverUp);

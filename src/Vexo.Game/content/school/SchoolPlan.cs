@@ -2,7 +2,7 @@ namespace Vexo.Game.content.school;
 
 /// <summary>
 /// The whole school as its files give it: the building with its corridors, the rooms with their
-/// furniture, the stairs, the grounds, the walking ways, and the named places that follow from them,
+/// furniture, the stairs, the grounds, the walking ways and the drives, and the named places that follow from them,
 /// with the problems met while reading (each naming its file and entry).
 /// </summary>
 public sealed record SchoolPlan
@@ -17,6 +17,9 @@ public sealed record SchoolPlan
 
     /// <summary>Ways walked in turn, as routes.json gives them.</summary>
     public IReadOnlyList<IReadOnlyList<RouteNode>> Ways { get; init; } = [];
+
+    /// <summary>Ways a car drives, as routes.json gives them.</summary>
+    public IReadOnlyList<IReadOnlyList<RouteNode>> Drives { get; init; } = [];
 
     /// <summary>Every named place: the rooms' own places and doors, the corridors', the grounds' and those on props.</summary>
     public IReadOnlyList<MapPlace> Places { get; init; } = [];

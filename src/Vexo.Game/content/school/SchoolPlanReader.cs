@@ -5,7 +5,7 @@ namespace Vexo.Game.content.school;
 
 /// <summary>
 /// Reads the school from its files (building.json, rooms.json, layouts.json, stairs.json,
-/// grounds.json and routes.json). An entry that cannot be used is left out with a problem naming the
+/// grounds.json and routes.json, which also gives the ways a car drives). An entry that cannot be used is left out with a problem naming the
 /// file and the entry; a file that is missing or not JSON leaves out everything it would have given.
 /// Reading never throws.
 /// </summary>
@@ -76,8 +76,15 @@ public sealed partial class SchoolPlanReader
         EachEntry("grounds.json", "areas", (area, i) => $"area '{TryName(area)}' (entry {i})", (area, label) => outdoors.Add(ReadOutdoors(area, $"grounds.json, {label}")));
 
         var ways = new List<IReadOnlyList<RouteNode>>();
-        EachEntry("routes.json", "ways", (_, i) => $"way {i}", (way, _) => ways.Add(ReadWay(way)));
-        CheckNames(ways);
+        var drives = new List<IReadOnlyList<RouteNode>>();
+        if (File("routes.json") is { } routes)
+        {
+            EachEntry(routes, "routes.json", "ways", (_, i) => $"way {i}", (way, _) => ways.Add(ReadWay(way)));
+            EachEntry(routes, "routes.json", "drives", (_, i) => $"drive {i}", (drive, _) => drives.Add(ReadWay(drive)));
+        }
+
+        CheckNames(ways, "way");
+        CheckNames(drives, "drive");
         return new SchoolPlan
         {
             Building = _building,
@@ -85,6 +92,7 @@ public sealed partial class SchoolPlanReader
             Stairs = stairs,
             Outdoors = outdoors,
             Ways = ways,
+            Drives = drives,
             Places = _places,
             Links = _links,
             Problems = _problems,
@@ -129,11 +137,15 @@ public sealed partial class SchoolPlanReader
     /// <summary>Reads each entry of the list <paramref name="key"/> of <paramref name="file"/>, an entry that cannot be used becoming a problem under its label.</summary>
     private void EachEntry(string file, string key, Func<JsonElement, int, string> label, Action<JsonElement, string> read)
     {
-        if (File(file) is not { } root)
+        if (File(file) is { } root)
         {
-            return;
+            EachEntry(root, file, key, label, read);
         }
+    }
 
+    /// <summary>Reads each entry of the list <paramref name="key"/> of the file's <paramref name="root"/>, as above.</summary>
+    private void EachEntry(JsonElement root, string file, string key, Func<JsonElement, int, string> label, Action<JsonElement, string> read)
+    {
         var i = 0;
         foreach (var entry in Entries(root, key, file))
         {

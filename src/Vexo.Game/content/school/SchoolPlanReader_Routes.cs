@@ -3,7 +3,7 @@ using static Vexo.Game.content.school.SchoolFile;
 
 namespace Vexo.Game.content.school;
 
-/// <summary>Reading the walking ways, and checking that every place a way or a link names exists.</summary>
+/// <summary>Reading the walking ways and the drives, and checking that every place a way or a link names exists.</summary>
 public sealed partial class SchoolPlanReader
 {
     private static List<RouteNode> ReadWay(JsonElement e)
@@ -16,8 +16,8 @@ public sealed partial class SchoolPlanReader
         return [.. e.EnumerateArray().Select(n => n.ValueKind == JsonValueKind.String ? new RouteNode(n.GetString(), default) : new RouteNode(null, VectorOf(n, "point")))];
     }
 
-    /// <summary>Every place a link or a way names must exist.</summary>
-    private void CheckNames(List<IReadOnlyList<RouteNode>> ways)
+    /// <summary>Every place a link or a way (of the kind <paramref name="kind"/>: "way" or "drive") names must exist.</summary>
+    private void CheckNames(List<IReadOnlyList<RouteNode>> ways, string kind)
     {
         var names = _places.Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
         for (var i = _links.Count - 1; i >= 0; i--)
@@ -33,7 +33,7 @@ public sealed partial class SchoolPlanReader
         {
             if (ways[i].FirstOrDefault(n => n.Place is { } p && !names.Contains(p)) is { Place: { } unknown })
             {
-                _problems.Add($"{Folder}/routes.json, way {i + 1}: '{unknown}' is no place; it is left out.");
+                _problems.Add($"{Folder}/routes.json, {kind} {i + 1}: '{unknown}' is no place; it is left out.");
                 ways.RemoveAt(i);
             }
         }

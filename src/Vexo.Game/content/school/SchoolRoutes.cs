@@ -22,8 +22,24 @@ public sealed class SchoolRoutes
         Build(plan);
     }
 
+    private SchoolRoutes()
+    {
+    }
+
     /// <summary>The routes of the school packaged with the game (built once).</summary>
     public static SchoolRoutes Shared { get; } = new(SchoolLayout.Plan);
+
+    /// <summary>The drives of the school packaged with the game (built once).</summary>
+    public static SchoolRoutes SharedDrives { get; } = Drives(SchoolLayout.Plan);
+
+    /// <summary>The ways a car drives in <paramref name="plan"/> (its drives only), as a graph of the same kind.</summary>
+    public static SchoolRoutes Drives(SchoolPlan plan)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        var routes = new SchoolRoutes();
+        routes.ChainWays(plan.Drives, PlacesOf(plan));
+        return routes;
+    }
 
     public IReadOnlyList<Vector3> Points => _points;
 
@@ -148,7 +164,7 @@ public sealed class SchoolRoutes
         }
     }
 
-    private void Build(SchoolPlan plan)
+    private static Dictionary<string, Vector3> PlacesOf(SchoolPlan plan)
     {
         var places = new Dictionary<string, Vector3>(StringComparer.Ordinal);
         foreach (var p in plan.Places)
@@ -156,6 +172,20 @@ public sealed class SchoolRoutes
             places[p.Name] = p.Position;
         }
 
+        return places;
+    }
+
+    private void ChainWays(IEnumerable<IReadOnlyList<RouteNode>> ways, Dictionary<string, Vector3> places)
+    {
+        foreach (var way in ways)
+        {
+            Chain([.. way.Select(n => n.Place is { } name ? places[name] : n.Point)]);
+        }
+    }
+
+    private void Build(SchoolPlan plan)
+    {
+        var places = PlacesOf(plan);
         Vector3 P(string name) => places[name];
         foreach (var corridor in plan.Building.Corridors)
         {
@@ -195,9 +225,6 @@ public sealed class SchoolRoutes
             Chain([P(link.From), .. link.Via, P(link.Place)]);
         }
 
-        foreach (var way in plan.Ways)
-        {
-            Chain([.. way.Select(n => n.Place is { } name ? P(name) : n.Point)]);
-        }
+        ChainWays(plan.Ways, places);
     }
 }

@@ -26,20 +26,35 @@ public sealed class KeyHint : Component
         return $"{walk}  walk     {Key(InputNames.AnalogX, true)} {Key(InputNames.AnalogX)}  look     {Key(InputNames.Sprint)}  sprint";
     }
 
+    /// <summary>The driving, steering and handbrake keys in one line.</summary>
+    public static string AtTheWheel(InputBindings b)
+    {
+        string Key(string action, bool negative = false) => ControlAction.KeyOf(b, new BindingSlot(action, negative));
+        return $"{Key(InputNames.Vertical)} {Key(InputNames.Vertical, true)}  drive     {Key(InputNames.Horizontal, true)} {Key(InputNames.Horizontal)}  steer     {Key(InputNames.Handbrake)}  handbrake";
+    }
+
+    /// <summary>The keys of what the player does now: driving while at the wheel of a car, walking otherwise.</summary>
+    public static string Controls(InputBindings b) => SwitchState.instance?.Car is not null ? AtTheWheel(b) : OnFoot(b);
+
     protected override void OnEnable() => Refresh();
 
     protected override void LateUpdate()
     {
-        if (VirtualInput.Bindings.Version != _shownVersion)
+        if (VirtualInput.Bindings.Version != _shownVersion || Driving != _shownDriving)
         {
             Refresh();
         }
     }
 
+    private bool _shownDriving;
+
+    private static bool Driving => SwitchState.instance?.Car is not null;
+
     private void Refresh()
     {
         var bindings = VirtualInput.Bindings;
         _shownVersion = bindings.Version;
+        _shownDriving = Driving;
         if (Label is not null && Compose is not null)
         {
             Label.Text = Compose(bindings);

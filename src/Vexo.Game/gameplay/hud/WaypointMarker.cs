@@ -6,6 +6,7 @@ using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Timing;
 using Vexo.Engine.UI;
+using Vexo.Game.content.school;
 using Vexo.Game.gameplay.wayfinding;
 using Vexo.Game.look;
 
@@ -13,7 +14,8 @@ namespace Vexo.Game.gameplay.hud;
 
 /// <summary>
 /// Points the way to where the running activity wants the player to go: a pin over the next corner of the
-/// player's walking way to the destination or pick-up volume (across floors by the stairs), with the metres
+/// player's walking way to the destination or pick-up volume (across floors by the stairs; while driving,
+/// of the car's way along the roads), with the metres
 /// left to walk along it, or, when that corner is off-screen or behind, a badge at the screen's edge with an
 /// arrow pointing the way. The marker keeps inside the screen and clear of the HUD's controls. Shown only
 /// while the HUD is and such a volume is active.
@@ -63,6 +65,12 @@ public sealed class WaypointMarker : UiElement
     /// <summary>The player's way to the target, as the marker follows it.</summary>
     public WayGuide Guide { get; } = new();
 
+    /// <summary>The ways a car drives; while the player drives, the marker leads along them (straight at the target without them).</summary>
+    public SchoolRoutes? Drives { get; set; }
+
+    /// <summary>The car's way to the target, as the marker follows it while the player drives.</summary>
+    public DriveGuide Drive { get; } = new();
+
     /// <summary>The HUD's controls the marker keeps clear of (those shown).</summary>
     public IList<UiRect> KeepClearOf { get; } = new List<UiRect>();
 
@@ -90,6 +98,7 @@ public sealed class WaypointMarker : UiElement
     {
         Target = null;
         Guide.Reset();
+        Drive.Reset();
         base.OnDisable();
     }
 
@@ -101,21 +110,33 @@ public sealed class WaypointMarker : UiElement
         {
             Target = null;
             Guide.Reset();
+            Drive.Reset();
             return;
         }
 
         var goal = Target.Transform.Position;
-        var player = VexoGamePlayManager.instance?._TPPlayer?.Transform;
-        // From the player where there is one: the camera orbits, and turning it must not change the distance.
+        var car = SwitchState.instance?.Car?.Transform;
+        var player = car ?? VexoGamePlayManager.instance?._TPPlayer?.Transform;
+        // From the player (or the car they drive) where there is one: the camera orbits, and turning it must not change the distance.
         var from = player?.Position ?? camera.Transform.Position;
-        if (Ways is { } ways && player is not null)
+        if (car is not null && Drives is { } drives)
         {
+            Guide.Reset();
+            Drive.Follow(drives, from, goal);
+            PointedAt = Drive.Next;
+            Distance = (int)MathF.Round(Drive.Remaining);
+        }
+        else if (Ways is { } ways && player is not null && car is null)
+        {
+            Drive.Reset();
             Guide.Follow(ways, from, goal);
             PointedAt = Guide.Next;
             Distance = (int)MathF.Round(Guide.Remaining);
         }
         else
         {
+            Guide.Reset();
+            Drive.Reset();
             PointedAt = goal;
             Distance = (int)MathF.Round(new Vector2(goal.X - from.X, goal.Z - from.Z).Length());
         }

@@ -19,6 +19,9 @@ public sealed partial class GameplayHud
 
     public UiJoystick Joystick { get; private set; } = null!;
 
+    /// <summary>The on-screen stick that drives the car, shown while the player drives.</summary>
+    public UiJoystick DriveStick { get; private set; } = null!;
+
     public UiTouchArea LookArea { get; private set; } = null!;
 
     /// <summary>The marker pointing to the running activity's destination or pick-up volume.</summary>

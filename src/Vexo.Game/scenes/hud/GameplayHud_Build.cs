@@ -56,6 +56,14 @@ public sealed partial class GameplayHud
         Joystick.BaseColor = HudStyle.Glass with { A = 0.38f };
         Joystick.RingColor = Color.White with { A = 0.55f };
 
+        // The car's stick stands where the walking one does and shows while the player drives: up is the
+        // throttle, down the brake and reverse, left and right steer.
+        var driveStick = Rect(main.Transform, "Drive Stick", BottomLeft, new Vector2(56f, 44f), new Vector2(200f, 200f));
+        DriveStick = driveStick.AddComponent<UiJoystick>();
+        DriveStick.BaseColor = HudStyle.Glass with { A = 0.38f };
+        DriveStick.RingColor = Palette.Accent with { A = 0.8f };
+        driveStick.GameObject.SetActive(false);
+
         BuildTimer(main.Transform);
 
         var objective = GlassButton(main.Transform, "Objective Button", "Objective", HudIconKind.Objective, TopLeft, new Vector2(24f, -18f), new Vector2(212f, 64f));
@@ -69,7 +77,7 @@ public sealed partial class GameplayHud
         var pause = GlassButton(main.Transform, "Pause Button", string.Empty, HudIconKind.Pause, TopRight, new Vector2(-24f, -18f), new Vector2(64f, 64f));
         pause.OnClick.AddListener(Manager.PauseBtnClicked);
 
-        foreach (var control in new[] { stick.GetComponent<UiRect>(), Timer.GetComponent<UiRect>(), objective.GetComponent<UiRect>(), pause.GetComponent<UiRect>() })
+        foreach (var control in new[] { stick.GetComponent<UiRect>(), driveStick, Timer.GetComponent<UiRect>(), objective.GetComponent<UiRect>(), pause.GetComponent<UiRect>() })
         {
             Waypoint.KeepClearOf.Add(control!);
         }
@@ -78,7 +86,7 @@ public sealed partial class GameplayHud
         KeyCap(pause.Transform, "Pause Key", Bottom, new Vector2(0f, -38f), new Vector2(72f, 30f), KeyHint.KeyOf(new BindingSlot(InputNames.Pause)));
 
         // What the keyboard does, at the bottom right where the on-screen controls leave room.
-        KeyCap(main.Transform, "Keys Hint", BottomRight, new Vector2(-24f, 20f), new Vector2(420f, 36f), KeyHint.OnFoot);
+        KeyCap(main.Transform, "Keys Hint", BottomRight, new Vector2(-24f, 20f), new Vector2(420f, 36f), KeyHint.Controls);
 
         BuildActionButtons(main.Transform);
     }

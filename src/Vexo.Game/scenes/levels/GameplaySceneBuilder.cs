@@ -51,6 +51,7 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         hud.Joystick.HorizontalAxis = InputNames.Horizontal;
         hud.Joystick.VerticalAxis = InputNames.Vertical;
         hud.Waypoint.Ways = ways;
+        hud.Waypoint.Drives = SchoolRoutes.SharedDrives;
         var trail = SceneKit.Group("Way Trail").AddComponent<WayTrail>();
         trail.Marker = hud.Waypoint;
         trail.Walker = player.Player.Transform;
@@ -68,6 +69,11 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         // One player object carries the body, its behaviours and the camera; its visible model is the chosen character.
         manager.players = [player.Player];
         manager.playerIndex = 0;
+        // Getting in and out of a level's car: the player and its camera off, the car's controls on, and back.
+        var switcher = SceneKit.Group("Switch State").AddComponent<SwitchState>();
+        switcher.pCharacter = player.Player;
+        switcher.mainCamera = player.FollowCamera.GameObject;
+        switcher.all_levels = levels.Root;
         var keys = managerObject.AddComponent<GameplayKeys>();
         managerObject.AddComponent<FocusPause>();
         keys.resumeButton = hud.Manager._PauseScreen!.GetComponentsInChildren<UiButton>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == "Resume Button");

@@ -78,6 +78,8 @@ public sealed partial class LevelObjectsBuilder
             BuildPresence(cues, manager, member, cast[member.Id]);
         }
 
+        BuildCar(level, content, cast);
+
         foreach (var prop in content.Props)
         {
             BuildProp(level.Transform, cues, manager, prop, cast);
@@ -141,6 +143,9 @@ public sealed partial class LevelObjectsBuilder
         ActivityKind.Pickup => BuildVolume(level, activity, step, activity.Item ?? VexoConstants.kTagReport),
         ActivityKind.Cutscene => BuildCutscene(level, activity, step),
         ActivityKind.Action => BuildAction(level, activity, step),
+        ActivityKind.GetIn when _car is not null => BuildDoorPoint(level, step),
+        ActivityKind.Drive => BuildDriveDestination(level, activity, step),
+        ActivityKind.GetOut when _car is not null => BuildGetOutPoint(level, activity, step),
         _ => SceneKit.Group($"Step {step}", level),
     };
 }

@@ -43,7 +43,13 @@ public sealed partial class LevelObjectsBuilder
         dialog.camera_z_value = 1.7f;
         dialog.aimBelow = 0.45f;
         dialog.VirtualCamerasParent = SceneKit.Group("Dialog Cameras", root.Transform);
-        dialog.characters = [.. activity.Speakers.Select(id => id == "player" ? _player.Models : cast.GetValueOrDefault(id) ?? Missing(id))];
+        var inCar = _car is { Boarded: true };
+        dialog.characters = [.. activity.Speakers.Select(id => inCar ? SpeakerInCar(id, cast) : id == "player" ? _player.Models : cast.GetValueOrDefault(id) ?? Missing(id))];
+        if (inCar)
+        {
+            FrameInCar(dialog);
+        }
+
         dialog.nameText = ui.NameText;
         dialog.dialogText = ui.DialogText;
         dialog.thoughtText = ui.ThoughtText;
@@ -58,8 +64,10 @@ public sealed partial class LevelObjectsBuilder
         dialog.typeClip = GameSounds.Library.Get(GameSounds.KeyClick);
         ui.NextButton.OnClick.AddListener(dialog.NextButton);
         staging.Speakers = dialog.characters;
-        staging.Player = _player.Player.Transform;
-        _shots?.CheckDialog(_level, step, dialog);
+        // In the car nobody turns round to face anyone.
+        staging.Player = inCar ? null : _player.Player.Transform;
+        staging.OnThePhone = activity.Phone;
+        _shots?.CheckDialog(_level, step, dialog, seated: inCar);
         return root;
     }
 
@@ -77,7 +85,7 @@ public sealed partial class LevelObjectsBuilder
     private static GameObject BuildVolume(Transform level, ActivityContent activity, int step, string tag)
     {
         var volume = TriggerVolume(level, activity, $"{tag} {step}", tag);
-        if (tag == VexoConstants.kTagDestination)
+        if (tag is VexoConstants.kTagDestination or VexoConstants.kTagPlayerPoint)
         {
             GlowRing(volume.Transform, activity.Radius, Palette.Gold.WithAlpha(0.55f));
             var beacon = SceneKit.Shape(PrimitiveShape.Cylinder, "Beacon", volume.Transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 2.4f, 0.5f), Palette.Gold.WithAlpha(0.28f), isStatic: false);
@@ -142,12 +150,22 @@ public sealed partial class LevelObjectsBuilder
     {
         var root = SceneKit.Group($"Cutscene {step}", level);
         root.Tag = LevelManager.CutSceneTag;
-        var asset = new TimelineAsset { Name = $"{level.GameObject.Name} Cutscene {step}" };
+        var asset = BuildShots(root.Transform, activity.Shots, step, $"{level.GameObject.Name} Cutscene {step}");
+        var player = root.AddComponent<TimelinePlayer>();
+        player.Asset = asset;
+        root.AddComponent<CutSceneManager>().timeline = asset;
+        return root;
+    }
+
+    /// <summary>The timeline of <paramref name="shots"/> under <paramref name="root"/>: one camera per shot moving between places while looking at a third, with its caption.</summary>
+    private TimelineAsset BuildShots(Transform root, IReadOnlyList<ShotContent> shots, int step, string name)
+    {
+        var asset = new TimelineAsset { Name = name };
         var cameras = asset.AddTrack(new CameraSwitchTrack());
         var t = 0d;
-        foreach (var (shot, index) in activity.Shots.Select((s, i) => (s, i)))
+        foreach (var (shot, index) in shots.Select((s, i) => (s, i)))
         {
-            var target = SceneKit.Group($"Shot {index} Target", root.Transform, Spot(shot.LookAt, shot.LookOffset, shot.LookHeight));
+            var target = SceneKit.Group($"Shot {index} Target", root, Spot(shot.LookAt, shot.LookOffset, shot.LookHeight));
             var from = StandBack(shot.From, shot.FromOffset, shot.Height, target.Transform.Position);
             var to = StandBack(shot.To, shot.ToOffset, shot.Height, target.Transform.Position);
             if (_shots is not null)
@@ -155,7 +173,7 @@ public sealed partial class LevelObjectsBuilder
                 (from, to) = _shots.CheckCutsceneShot(_level, step, index, from, to, target.Transform.Position);
             }
 
-            var cameraObject = SceneKit.Group($"Shot {index} Camera", root.Transform, from);
+            var cameraObject = SceneKit.Group($"Shot {index} Camera", root, from);
             var virtualCamera = cameraObject.AddComponent<VirtualCamera>();
             virtualCamera.Priority = CutsceneCameraPriority;
             virtualCamera.LookAt = target.Transform;
@@ -180,10 +198,7 @@ public sealed partial class LevelObjectsBuilder
         }
 
         asset.Duration = t;
-        var player = root.AddComponent<TimelinePlayer>();
-        player.Asset = asset;
-        root.AddComponent<CutSceneManager>().timeline = asset;
-        return root;
+        return asset;
     }
 
     private static GameObject Missing(string id)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Rendering;
 using Vexo.Game.content.school;
+using Vexo.Game.scenes.cars;
 using Vexo.Game.look;
 
 namespace Vexo.Game.scenes.school;
@@ -109,15 +110,25 @@ internal static partial class SchoolKits
         s.Piece("Goal Area", new Vector3(at.X, at.Y + 0.03f, at.Z + (towards * 2f)), new Vector3(12, 0.02f, 0.12f), Palette.Chalk, solid: false);
     }
 
-    /// <summary>A parked car in the prop's colour facing along Z, with a glass cabin and four wheels.</summary>
+    /// <summary>A parked car in the prop's colour, facing along Z turned by the prop's yaw; its body is solid.</summary>
     private static void Car(SchoolBuilder s, SchoolProp p, Vector3 at, int copy, Color accent)
     {
         var body = ColourOf(p, copy, accent);
-        s.Piece("Car", at + new Vector3(0, 0.6f, 0), new Vector3(1.9f, 0.8f, 4.2f), body, solid: true);
-        s.Piece("Car Cabin", at + new Vector3(0, 1.25f, -0.3f), new Vector3(1.7f, 0.6f, 2.2f), Palette.Glass.WithAlpha(0.75f), solid: false);
-        foreach (var (dx, dz) in new[] { (-0.95f, -1.4f), (0.95f, -1.4f), (-0.95f, 1.4f), (0.95f, 1.4f) })
+        var turn = Angles.Euler(0, p.Yaw, 0);
+        foreach (var piece in CarModel.Body)
         {
-            s.Piece("Wheel", at + new Vector3(dx, 0.35f, dz), new Vector3(0.7f, 0.25f, 0.7f), Palette.Tyre, solid: false, shape: PrimitiveShape.Cylinder).Transform.LocalRotation = Angles.Euler(0, 0, 90);
+            s.Piece(piece.Name, at + Vector3.Transform(piece.Center, turn), piece.Size, CarModel.ColourOf(piece.Part, body), solid: piece.Part == CarPart.Body && piece.Name == "Car Body", shape: piece.Shape, yaw: p.Yaw);
+        }
+
+        foreach (var wheel in CarModel.Wheels)
+        {
+            var centre = at + Vector3.Transform(wheel, turn);
+            // The cross on the hub cap shows a wheel turning; a parked car does without.
+            foreach (var piece in CarModel.Wheel.Where(w => w.Shape == PrimitiveShape.Cylinder))
+            {
+                var obj = s.Piece(piece.Name, centre, piece.Size, CarModel.ColourOf(piece.Part, body), solid: false, shape: piece.Shape);
+                obj.Transform.LocalRotation = turn * CarModel.WheelPieceRotation(piece);
+            }
         }
     }
 }

@@ -104,7 +104,7 @@ public sealed class SchoolPlanTests : IDisposable
         Assert.Empty(plan.Problems);
 
         var school = SchoolBuilder.Build(plan);
-        Assert.Equal(5, Descendants(school.Root).Count(t => t.GameObject.Name == "Bench" && t.ChildCount == 3));
+        Assert.Equal(6, Descendants(school.Root).Count(t => t.GameObject.Name == "Bench" && t.ChildCount == 3));
         var place = plan.Places.Single(p => p.Name == "FlagBench");
         Assert.Equal(new Vector3(0.9f, 0f, -30f), place.Position);
         Assert.Equal("Yard", place.Area);

@@ -169,9 +169,12 @@ public sealed class SchoolBuilderTests : IDisposable
 
         // Painted metal a shade of grey light enough to read in the shade, never a dark slab.
         Assert.All(leaves, r => Assert.True((0.2126f * r.Color.R) + (0.7152f * r.Color.G) + (0.0722f * r.Color.B) >= 0.4f, $"{r.GameObject.Name} is too dark"));
-        foreach (var side in new[] { -1f, 1f })
+        // Each leaf (of the school's gate and of the car park's) stands along Z at its own X.
+        var perLeaf = leaves.Where(r => r.GameObject.Name == "Gate Bar").GroupBy(r => MathF.Round(r.Transform.Position.X, 1)).ToList();
+        Assert.True(perLeaf.Count >= 4, "two gates of two leaves each");
+        foreach (var leaf in perLeaf)
         {
-            var bars = leaves.Where(r => r.GameObject.Name == "Gate Bar" && MathF.Sign(r.Transform.Position.X) == side).Select(r => r.Transform.Position.Z).Order().ToList();
+            var bars = leaf.Select(r => r.Transform.Position.Z).Order().ToList();
             Assert.True(bars.Count >= 8, "a leaf is a row of bars");
             Assert.All(bars.Zip(bars.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0.2f, 0.5f));
         }
