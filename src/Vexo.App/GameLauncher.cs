@@ -37,6 +37,9 @@ internal static class GameLauncher
     /// <summary>Folder of the data directory where made sounds are kept between starts.</summary>
     public const string SoundCacheFolder = "cache/sounds";
 
+    /// <summary>How long the game waits, as it ends, for start-up work still running in the background.</summary>
+    private static readonly TimeSpan WarmUpLimit = TimeSpan.FromSeconds(10);
+
     /// <summary>
     /// Made sounds are kept in the data folder, so a later start of the same build reads them instead of
     /// making them again (the first runtime of the process chooses the folder: the library is shared).
@@ -124,7 +127,7 @@ internal static class GameLauncher
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
         PlayerOptions.ApplyStored(runtime);
         KeepSoundsIn(runtime);
-        _ = StartupWarmUp.Start(runtime, VexoSessionManager._selectedLvl);
+        var warmUp = StartupWarmUp.Start(runtime, VexoSessionManager._selectedLvl);
         var host = options.Headless ? new HeadlessHost() : windowHost();
         var window = WindowSize.Read(runtime.Store);
         var code = host.Run(runtime, new HostOptions
@@ -140,6 +143,13 @@ internal static class GameLauncher
             Uncapped = options.Uncapped,
             BeforeFirstFrame = () => LoadFirstScene(runtime, scene, options.Show),
         });
+        // Sounds made in the background are still being kept in the data folder after a short run: that
+        // ends before the game lets go of the folder (a second copy may take it over as soon as it is free).
+        if (!warmUp.Wait(WarmUpLimit))
+        {
+            Log.Warning($"The start-up work was still running {WarmUpLimit.TotalSeconds:0} s after the game ended; it is left to the process's end.");
+        }
+
         if (signals.Received is { } signal)
         {
             Log.Info($"Stopped by {signal}; the game quit as it does from its own menu.");
