@@ -19,7 +19,7 @@ public sealed class RaceFinish : Component
     /// <summary>The race's step (0-based): the walk to the finish.</summary>
     public int raceStep;
 
-    /// <summary>What the fail screen says when the opponent wins ("Maya won the race!").</summary>
+    /// <summary>What the fail screen says when the opponent wins ("Emma won the race!").</summary>
     public string lostMessage = "You lost the race!";
 
     /// <summary>The winner's particles, shown when the player wins.</summary>

@@ -98,7 +98,7 @@ public sealed class AutoplayerTests : IDisposable
 
     [Theory]
     [InlineData(11, "Mr. Brooks caught you!")]
-    [InlineData(20, "Maya won the race!")]
+    [InlineData(20, "Emma won the race!")]
     public void A_player_who_stands_still_is_caught_by_the_pursuer_or_loses_the_race_and_the_fail_screen_says_so(int level, string reason)
     {
         VexoConstants.SetChapter(level / VexoConstants.LevelsPerChapter);
