@@ -53,11 +53,11 @@ public sealed partial class GameplayHud
         image.OutlineThickness = 4f;
         button.AddComponent<HudPulse>().Amplitude = 0.05f;
 
-        var counter = Image(root.Transform, "Counter", Top, new Vector2(0f, -96f), new Vector2(300f, 58f), HudStyle.Wash(Palette.Success), 29f);
+        var counter = Image(root.Transform, "Counter", Top, new Vector2(0f, -96f), new Vector2(380f, 58f), HudStyle.Wash(Palette.Success), 29f);
         counter.OutlineColor = Palette.Success;
         counter.OutlineThickness = 3f;
         counter.RaycastTarget = false;
-        var count = Text(counter.Transform, "Count", string.Empty, Middle, Vector2.Zero, new Vector2(280f, 52f), SchoolTheme.ButtonTextSize, UiTextAlign.MiddleCenter);
+        var count = Text(counter.Transform, "Count", string.Empty, Middle, Vector2.Zero, new Vector2(348f, 52f), SchoolTheme.ButtonTextSize, UiTextAlign.MiddleCenter);
         count.Style = FontStyle.Bold;
         count.Color = Palette.Success.Darken(0.35f);
         count.Wrap = false;
