@@ -9,10 +9,13 @@ public sealed record PointerDragInput(PointerAxis Axis, MouseButton Hold = Mouse
 {
     public const float DefaultSensitivity = 0.1f;
 
-    /// <summary>This frame's value, 0 when the hold button is up.</summary>
+    /// <summary>
+    /// This frame's value, 0 when the hold button is up and in the frame it goes down: a tap lands the
+    /// pointer where it presses (a touch, a touchpad tap), and that jump is no drag.
+    /// </summary>
     public float Read(InputDevices devices)
     {
-        if (!devices.IsMouseDown(Hold))
+        if (!devices.IsMouseDown(Hold) || devices.WasMousePressed(Hold))
         {
             return 0f;
         }

@@ -179,7 +179,7 @@ public sealed class InputRegistryTests
     }
 
     [Fact]
-    public void Mouse_drag_feeds_the_look_axes_only_while_the_left_button_is_held()
+    public void Mouse_drag_feeds_the_look_axes_only_while_the_left_button_is_held_from_an_earlier_frame()
     {
         using var f = new InputFixture();
         var r = f.Registry;
@@ -190,13 +190,19 @@ public sealed class InputRegistryTests
         f.Frame();
         Assert.Equal(0f, r.GetAxis("Analog X"));
 
+        // A tap lands the pointer where it presses (a touch, a touchpad tap): that jump is no drag.
+        f.Devices.PushPointer(new Vector2(404, 300));
         f.Devices.PushMouseButton(MouseButton.Left, true);
-        f.Devices.PushPointer(new Vector2(108, 97));
+        f.Frame();
+        Assert.Equal(0f, r.GetAxis("Analog X"));
+        Assert.Equal(0f, r.GetAxis("Analog Y"));
+
+        f.Devices.PushPointer(new Vector2(408, 297));
         f.Frame();
         Assert.Equal(0.4f, r.GetAxis("Analog X"), Tolerance);
         Assert.Equal(0.3f, r.GetAxis("Analog Y"), Tolerance); // up on screen looks up
 
-        f.Devices.PushPointer(new Vector2(150, 97));
+        f.Devices.PushPointer(new Vector2(450, 297));
         f.Frame();
         Assert.Equal(1f, r.GetAxis("Analog X"), Tolerance);
 
