@@ -37,6 +37,14 @@ public sealed class RaylibHost : IGameHost
             return NoWindowExitCode;
         }
 
+        // The first scene is built on another thread while the window and its GL context open: building
+        // touches only the game's objects, opening only the window library; the first frame waits for it.
+        if (options.BeforeFirstFrame is not null && StartupTimes.ForProcess.Recording)
+        {
+            StartupTimes.ForProcess.SceneBuiltAlongside();
+        }
+
+        var building = options.BeforeFirstFrame is { } build ? Task.Run(build) : Task.CompletedTask;
         SetTraceLogLevel(TraceLogLevel.Warning);
         var opening = StartupTimes.Begin();
         var multisample = runtime.App.QualityLevelIndex >= QualityLevel.HighFrom;
@@ -45,6 +53,7 @@ public sealed class RaylibHost : IGameHost
         if (!IsWindowReady())
         {
             runtime.Logger.Write(LogLevel.Error, "Cannot open the game window: the window system refused it (no OpenGL 3.3).");
+            Settle(building, runtime);
             return NoWindowExitCode;
         }
 
@@ -77,7 +86,7 @@ public sealed class RaylibHost : IGameHost
         var counting = stats is not null && GlProbe.Install();
         try
         {
-            RunFrames(runtime, options, stats);
+            RunFrames(runtime, options, stats, building);
             runtime.Shutdown();
         }
         finally
@@ -102,13 +111,29 @@ public sealed class RaylibHost : IGameHost
         return 0;
     }
 
-    private static void RunFrames(GameRuntime runtime, HostOptions options, FrameStats? stats)
+    /// <summary>Lets a scene build still running end before the game does, logging what it threw.</summary>
+    private static void Settle(Task building, GameRuntime runtime)
+    {
+        try
+        {
+            building.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            runtime.Logger.Write(LogLevel.Error, $"Building the first scene failed: {e.Message}");
+        }
+    }
+
+    private static void RunFrames(GameRuntime runtime, HostOptions options, FrameStats? stats, Task building)
     {
         var setup = StartupTimes.Begin();
         using var renderer = new RaylibRenderer();
         using var input = new InputPump(runtime.Logger);
         StartupTimes.ForProcess.End(StartupPhase.Renderer, setup);
-        options.BeforeFirstFrame?.Invoke();
+        var waiting = StartupTimes.Begin();
+        // What the build threw is thrown here, on the game's own thread, as if it had run here.
+        building.GetAwaiter().GetResult();
+        StartupTimes.ForProcess.End(StartupPhase.SceneBuildWait, waiting);
         var appliedRate = int.MinValue;
         var frames = 0;
         while (!runtime.App.IsQuitRequested && (options.MaxFrames is not { } max || frames < max) && !WindowShouldClose())

@@ -51,6 +51,50 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
     }
 
     [SkippableFact]
+    public void The_first_scene_is_built_while_the_window_opens_and_drawn_from_the_first_frame_and_a_failed_build_fails_the_run()
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        var path = Path.Combine(Path.GetTempPath(), $"vexo-alongside-{Environment.ProcessId}.png");
+        File.Delete(path);
+        using (var runtime = new GameRuntime(new RuntimeOptions { LogSinks = [new LogCapture()] }))
+        {
+            var host = Environment.CurrentManagedThreadId;
+            var builtOn = host;
+            var code = new RaylibHost().Run(runtime, new HostOptions
+            {
+                MaxFrames = 3,
+                ScreenshotPath = path,
+                WindowWidth = 640,
+                WindowHeight = 360,
+                BeforeFirstFrame = () =>
+                {
+                    builtOn = Environment.CurrentManagedThreadId;
+                    DemoScene.Build(staticBoxes: 20, movingShapes: 8);
+                },
+            });
+
+            Assert.Equal(0, code);
+            Assert.NotEqual(host, builtOn);
+            var (redLeft, redRight) = CountHalves(Decode(path), IsRed);
+            Assert.True(redRight > 200 && redRight > redLeft * 10, $"red pixels left {redLeft}, right {redRight}");
+            File.Delete(path);
+        }
+
+        // What the build throws comes out of the run on the caller's thread, and the window is closed behind it.
+        using (var runtime = new GameRuntime(new RuntimeOptions { LogSinks = [new LogCapture()] }))
+        {
+            var failed = Assert.Throws<InvalidOperationException>(() => new RaylibHost().Run(runtime, new HostOptions
+            {
+                MaxFrames = 3,
+                WindowWidth = 640,
+                WindowHeight = 360,
+                BeforeFirstFrame = () => throw new InvalidOperationException("no such scene"),
+            }));
+            Assert.Equal("no such scene", failed.Message);
+        }
+    }
+
+    [SkippableFact]
     public void A_window_asked_for_below_its_smallest_size_opens_at_that_size()
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);

@@ -23,4 +23,7 @@ public enum StartupPhase
 
     /// <summary>The first frame, from its start until it is shown (with the font and the static batching done inside it).</summary>
     FirstFrame,
+
+    /// <summary>Waiting, once the window is open, for the first scene built alongside it on another thread.</summary>
+    SceneBuildWait,
 }

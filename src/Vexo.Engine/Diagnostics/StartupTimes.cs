@@ -17,6 +17,7 @@ public sealed class StartupTimes
     private long _shownTimestamp;
     private long _backgroundTicks;
     private long _backgroundReady;
+    private bool _sceneAlongside;
 
     /// <summary>The start of this process (the first game run in it).</summary>
     public static StartupTimes ForProcess { get; } = new();
@@ -51,6 +52,9 @@ public sealed class StartupTimes
         _backgroundReady = Stopwatch.GetTimestamp();
     }
 
+    /// <summary>The first scene is being built on another thread while the window opens (its wait is <see cref="StartupPhase.SceneBuildWait"/>).</summary>
+    public void SceneBuiltAlongside() => _sceneAlongside = true;
+
     /// <summary>The first frame is on screen: the start is over.</summary>
     public void FirstFrameShown()
     {
@@ -72,10 +76,12 @@ public sealed class StartupTimes
         var sinceMain = Ms(_shownTimestamp - _mainTimestamp);
         var font = Ms(_ticks[(int)StartupPhase.Font]);
         var batching = Ms(_ticks[(int)StartupPhase.StaticBatching]);
+        // A scene built alongside the window costs the start only what the first frame waited for it.
+        var alongside = _ticks[(int)StartupPhase.SceneBuildWait] != 0 || _sceneAlongside;
         (string Name, double Ms)[] parts =
         [
             ("runtime", runtime ?? 0),
-            ("scene build", Ms(_ticks[(int)StartupPhase.SceneBuild])),
+            (alongside ? "waiting for the scene" : "scene build", Ms(_ticks[(int)(alongside ? StartupPhase.SceneBuildWait : StartupPhase.SceneBuild)])),
             ("window", Ms(_ticks[(int)StartupPhase.Window])),
             ("sound device", Ms(_ticks[(int)StartupPhase.SoundDevice])),
             ("renderer", Ms(_ticks[(int)StartupPhase.Renderer])),
@@ -95,6 +101,11 @@ public sealed class StartupTimes
         if (runtime is null)
         {
             text.Append(" (runtime start unknown)");
+        }
+
+        if (alongside)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"; the scene build took {Ms(_ticks[(int)StartupPhase.SceneBuild]):F0} ms alongside the window");
         }
 
         if (_backgroundReady != 0)

@@ -27,8 +27,10 @@ public sealed record HostOptions
     public bool Uncapped { get; init; }
 
     /// <summary>
-    /// Called once the window (if any) and the sound device are open, just before the first frame: the
-    /// place to build the first scene, so that opening the window overlaps work started in the background.
+    /// Builds the first scene. A host without a window calls it just before the first frame; a window host
+    /// calls it on another thread while it opens the window and its GL context, and starts the first frame
+    /// once it has returned (what it throws is thrown on the host's thread). It must touch only the game's
+    /// objects, never the window or the sound device.
     /// </summary>
     public Action? BeforeFirstFrame { get; init; }
 

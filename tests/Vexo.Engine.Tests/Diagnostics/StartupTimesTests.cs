@@ -30,6 +30,23 @@ public sealed class StartupTimesTests
     }
 
     [Fact]
+    public void A_scene_built_alongside_the_window_counts_only_the_wait_for_it_and_is_named_apart()
+    {
+        var times = new StartupTimes();
+        times.MarkMain(DateTime.UtcNow);
+        times.SceneBuiltAlongside();
+        times.Add(StartupPhase.SceneBuild, TimeSpan.FromMilliseconds(300));
+        times.Add(StartupPhase.Window, TimeSpan.FromMilliseconds(250));
+        times.Add(StartupPhase.SceneBuildWait, TimeSpan.FromMilliseconds(60));
+        times.FirstFrameShown();
+
+        var summary = times.Summary();
+        Assert.Contains("waiting for the scene 60, window 250,", summary, StringComparison.Ordinal);
+        Assert.Contains("the scene build took 300 ms alongside the window", summary, StringComparison.Ordinal);
+        Assert.DoesNotContain("scene build 300", summary, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Without_a_frame_shown_there_is_nothing_to_sum_up()
     {
         Assert.Equal("Start-up: no frame was shown.", new StartupTimes().Summary());
