@@ -34,6 +34,12 @@ public sealed class CameraBrain : Component
     /// <summary>The pose given to the camera in the last frame.</summary>
     public CameraPose Pose { get; private set; }
 
+    /// <summary>
+    /// Raised each frame once the camera has been put where its picture is taken from (a blend's point
+    /// included), for what depends on the real spot, such as fading a character the camera is inside.
+    /// </summary>
+    public event Action<CameraBrain>? Placed;
+
     protected internal override void OnEnable() => VirtualCameraSystem.For(GameObject.Runtime).Add(this);
 
     protected internal override void OnDisable()
@@ -76,6 +82,7 @@ public sealed class CameraBrain : Component
         }
 
         Apply(pose, camera);
+        Placed?.Invoke(this);
     }
 
     private void SwitchTo(VirtualCamera? next, Camera? camera)

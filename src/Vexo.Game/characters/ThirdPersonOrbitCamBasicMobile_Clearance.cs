@@ -57,6 +57,17 @@ public sealed partial class ThirdPersonOrbitCamBasicMobile
 
     private void CreateClearance() => _fade = player!.GameObject.GetComponent<ModelFade>();
 
+    protected override void OnDestroy()
+    {
+        if (_brain is not null)
+        {
+            _brain.Placed -= OnCameraPlaced;
+            _brain = null;
+        }
+
+        base.OnDestroy();
+    }
+
     private void ResetClearance() => _clearDistance = float.PositiveInfinity;
 
     /// <summary>
@@ -142,13 +153,30 @@ public sealed partial class ThirdPersonOrbitCamBasicMobile
     /// <summary>Fades the character by how near the camera that shows the world is to its upright axis.</summary>
     private void FadeCharacter(Vector3 orbitPosition)
     {
-        if (_fade is null)
+        FadeSeenFrom(ShownCameraPosition(orbitPosition));
+    }
+
+    /// <summary>
+    /// Once the brain has put the real camera for this frame: while the picture is not this camera's own
+    /// (a dialog or cutscene shot, or a blend that may pass through the character), the fade follows the
+    /// spot the picture is really taken from this frame, not the one of the frame before.
+    /// </summary>
+    private void OnCameraPlaced(CameraBrain brain)
+    {
+        if (brain.ActiveVirtualCamera != _virtualCamera || brain.IsBlending)
+        {
+            FadeSeenFrom(brain.Transform.Position);
+        }
+    }
+
+    private void FadeSeenFrom(Vector3 seen)
+    {
+        if (_fade is null || player is null)
         {
             return;
         }
 
-        var seen = ShownCameraPosition(orbitPosition);
-        var feet = player!.Position;
+        var feet = player.Position;
         var height = CapsuleHeight();
         var top = feet + (Vector3.UnitY * (height > 0f ? height : DefaultCharacterHeight));
         var axis = top - feet;
@@ -170,7 +198,16 @@ public sealed partial class ThirdPersonOrbitCamBasicMobile
 
         if (!_brain.Exists())
         {
+            if (_brain is not null)
+            {
+                _brain.Placed -= OnCameraPlaced;
+            }
+
             _brain = Camera.Main?.GetComponent<CameraBrain>();
+            if (_brain is not null)
+            {
+                _brain.Placed += OnCameraPlaced;
+            }
         }
 
         if (_brain is null || (_brain.ActiveVirtualCamera == _virtualCamera && !_brain.IsBlending))

@@ -86,6 +86,41 @@ public sealed class OrbitClearanceTests
         Assert.Equal(0f, f.Fade.Alpha);
     }
 
+    [Fact]
+    public void A_blend_back_from_a_shot_in_front_that_passes_through_the_player_hides_the_player_on_the_frames_it_is_inside()
+    {
+        using var f = new OrbitFixture();
+        var main = SceneKit.MainCamera(Vector3.Zero, Vector3.UnitZ);
+        main.GameObject.AddComponent<CameraBrain>().DefaultBlendTime = 0.6f;
+        var shot = SceneKit.Group("Dialog Shot", null, new Vector3(0f, 1.4f, 2f)).AddComponent<VirtualCamera>();
+        shot.Priority = 5;
+        f.Frames(60);
+        Assert.Equal(1f, f.Fade.Alpha);
+
+        // Back to the orbit camera behind the player: the straight way there runs through the player's head.
+        shot.GameObject.SetActive(false);
+        var inside = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            f.Frames(1);
+            var feet = f.Player.Transform.Position;
+            var seen = main.Transform.Position;
+            var up = Math.Clamp(seen.Y - feet.Y, 0f, 1.8f);
+            var d = Vector3.Distance(seen, feet + new Vector3(0f, up, 0f));
+            if (d < f.Orbit.hideDistance)
+            {
+                inside++;
+                Assert.True(f.Fade.Alpha == 0f, $"Frame {frame}: the camera is {d:0.00} m from the player's axis and the player shows at {f.Fade.Alpha:0.00}.");
+            }
+            else if (d > f.Orbit.fadeDistance)
+            {
+                Assert.True(f.Fade.Alpha == 1f, $"Frame {frame}: the camera is {d:0.00} m away and the player shows at {f.Fade.Alpha:0.00}.");
+            }
+        }
+
+        Assert.True(inside > 0, "The blend never passed through the player.");
+    }
+
     /// <summary>Nothing solid but the player is within the camera's clearance.</summary>
     private static void AssertInTheClear(OrbitFixture f)
     {
