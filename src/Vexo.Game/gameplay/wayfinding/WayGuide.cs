@@ -8,7 +8,7 @@ namespace Vexo.Game.gameplay.wayfinding;
 /// passed when the walker already has the corner after it in clear sight, reaches it, or (on the stairs)
 /// goes by it.
 /// </summary>
-public sealed class WayGuide
+public sealed class WayGuide : CornerGuide
 {
     /// <summary>How near (metres, on the ground plan) a corner on the stairs counts as reached.</summary>
     public const float Reach = 0.6f;
@@ -28,58 +28,24 @@ public sealed class WayGuide
     /// <summary>Height difference (metres) within which a corner is on the walker's level.</summary>
     private const float SameLevel = 1f;
 
-    private readonly List<Vector3> _way = [];
-    private Vector3 _target;
-    private Vector3 _start;
-    private bool _planned;
-
-    /// <summary>The way's corners, the target last.</summary>
-    public IReadOnlyList<Vector3> Way => _way;
-
-    /// <summary>The index in <see cref="Way"/> of the corner walked to now.</summary>
-    public int NextIndex { get; private set; }
-
-    /// <summary>The corner walked to now (the target once no corner is left before it).</summary>
-    public Vector3 Next => _way.Count > 0 ? _way[NextIndex] : _target;
-
-    /// <summary>Metres left to walk from the walker along the way to the target.</summary>
-    public float Remaining { get; private set; }
-
-    /// <summary>Forgets the way; the next <see cref="Follow"/> finds it again.</summary>
-    public void Reset()
-    {
-        _planned = false;
-        _way.Clear();
-        NextIndex = 0;
-    }
-
     /// <summary>Brings the guide up to date for a walker at <paramref name="walker"/> heading for <paramref name="target"/>.</summary>
     public void Follow(Wayfinder ways, Vector3 walker, Vector3 target)
     {
         ArgumentNullException.ThrowIfNull(ways);
-        if (!_planned || Vector3.DistanceSquared(target, _target) > 0.01f || Strayed(walker))
+        if (!Planned || Vector3.DistanceSquared(target, Target) > 0.01f || Strayed(walker))
         {
-            _target = target;
-            _start = walker;
-            ways.FindWay(walker, target, _way);
-            NextIndex = 0;
-            _planned = true;
+            Replan(walker, target);
+            ways.FindWay(walker, target, Corners);
         }
 
-        while (NextIndex < _way.Count - 1 && (ways.IsClearStraight(walker, _way[NextIndex + 1])
-            || Reached(walker, _way[NextIndex], ways.FloorOf(walker) < 0 ? Reach : ReachOnFloor)
-            || (OffTheGrids(ways, walker, _way[NextIndex + 1]) && Passed(walker, NextIndex > 0 ? _way[NextIndex - 1] : _start, _way[NextIndex]))))
+        while (NextIndex < Corners.Count - 1 && (ways.IsClearStraight(walker, Corners[NextIndex + 1])
+            || Reached(walker, Corners[NextIndex], ways.FloorOf(walker) < 0 ? Reach : ReachOnFloor)
+            || (OffTheGrids(ways, walker, Corners[NextIndex + 1]) && Passed(walker, NextIndex > 0 ? Corners[NextIndex - 1] : Start, Corners[NextIndex]))))
         {
             NextIndex++;
         }
 
-        var left = _way.Count > 0 ? Vector3.Distance(walker, _way[NextIndex]) : Vector3.Distance(walker, target);
-        for (var i = NextIndex + 1; i < _way.Count; i++)
-        {
-            left += Vector3.Distance(_way[i - 1], _way[i]);
-        }
-
-        Remaining = left;
+        MeasureRemaining(walker, flat: false);
     }
 
     private static bool Reached(Vector3 walker, Vector3 corner, float reach)
@@ -106,17 +72,12 @@ public sealed class WayGuide
     /// <summary>True when the walker is off the stretch it is on: too far aside on the ground plan, or on another level.</summary>
     private bool Strayed(Vector3 walker)
     {
-        if (_way.Count == 0)
+        if (Corners.Count == 0)
         {
             return false;
         }
 
-        var a = NextIndex > 0 ? _way[NextIndex - 1] : _start;
-        var b = _way[NextIndex];
-        var ab = b - a;
-        var lengthSquared = (ab.X * ab.X) + (ab.Z * ab.Z);
-        var t = lengthSquared > 1e-8f ? Math.Clamp((((walker.X - a.X) * ab.X) + ((walker.Z - a.Z) * ab.Z)) / lengthSquared, 0f, 1f) : 0f;
-        var on = a + (ab * t);
+        var on = NearestOnStretch(walker);
         var aside = new Vector2(walker.X - on.X, walker.Z - on.Z).Length();
         return aside > Stray || MathF.Abs(walker.Y - on.Y) > SameLevel + 0.2f;
     }
