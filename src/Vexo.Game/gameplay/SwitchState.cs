@@ -45,6 +45,9 @@ public sealed class SwitchState : Component
     /// <summary>The car being driven now, or null on foot.</summary>
     public CarController? Car { get; private set; }
 
+    /// <summary>Whether the player sits at the wheel of a car now (rather than on foot).</summary>
+    public static bool AtTheWheel => instance?.Car is not null;
+
     /// <summary>The playing level's car, which getting in would drive, or null when the level has none.</summary>
     public static CarController? LevelCar => VexoGamePlayManager.instance?._currentLevelScript?._vehicle?.GetComponent<CarController>();
 

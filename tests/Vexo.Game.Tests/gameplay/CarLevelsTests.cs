@@ -83,6 +83,30 @@ public sealed class CarLevelsTests : IDisposable
     }
 
     [Fact]
+    public void At_the_wheel_the_jump_and_sprint_buttons_are_hidden_and_getting_out_brings_them_back()
+    {
+        VexoConstants.SetChapter(1);
+        _play.Load(23);
+        for (var step = 0; step < 12 && _play.CurrentLevel.CurrentActivity?.GetComponent<CarGetOutPoint>() is null; step++)
+        {
+            _play.PlayCurrentLevelStep();
+        }
+
+        _game.Frames(2);
+        Assert.NotNull(SwitchState.instance!.Car);
+        Assert.True(Shown("Drive Stick"), "The HUD is not up while driving.");
+        Assert.False(Shown("Jump Button"), "The jump button shows at the wheel.");
+        Assert.False(Shown("Sprint Button"), "The sprint button shows at the wheel.");
+
+        _play.PlayCurrentLevelStep();
+        _game.Frames(2);
+        Assert.Null(SwitchState.instance.Car);
+        Assert.False(Shown("Drive Stick"));
+        Assert.True(Shown("Jump Button"), "The jump button stays hidden after getting out.");
+        Assert.True(Shown("Sprint Button"), "The sprint button stays hidden after getting out.");
+    }
+
+    [Fact]
     public void Getting_out_stands_the_player_by_the_drivers_door_and_the_way_back_in_is_at_the_car_where_it_was_left()
     {
         VexoConstants.SetChapter(1);
@@ -116,4 +140,6 @@ public sealed class CarLevelsTests : IDisposable
         Assert.True(car.Enabled);
         Assert.False(_play.Player.ActiveSelf);
     }
+
+    private static bool Shown(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
 }

@@ -34,13 +34,13 @@ public sealed class KeyHint : Component
     }
 
     /// <summary>The keys of what the player does now: driving while at the wheel of a car, walking otherwise.</summary>
-    public static string Controls(InputBindings b) => SwitchState.instance?.Car is not null ? AtTheWheel(b) : OnFoot(b);
+    public static string Controls(InputBindings b) => SwitchState.AtTheWheel ? AtTheWheel(b) : OnFoot(b);
 
     protected override void OnEnable() => Refresh();
 
     protected override void LateUpdate()
     {
-        if (VirtualInput.Bindings.Version != _shownVersion || Driving != _shownDriving)
+        if (VirtualInput.Bindings.Version != _shownVersion || SwitchState.AtTheWheel != _shownDriving)
         {
             Refresh();
         }
@@ -48,13 +48,11 @@ public sealed class KeyHint : Component
 
     private bool _shownDriving;
 
-    private static bool Driving => SwitchState.instance?.Car is not null;
-
     private void Refresh()
     {
         var bindings = VirtualInput.Bindings;
         _shownVersion = bindings.Version;
-        _shownDriving = Driving;
+        _shownDriving = SwitchState.AtTheWheel;
         if (Label is not null && Compose is not null)
         {
             Label.Text = Compose(bindings);

@@ -17,9 +17,12 @@ public static class CarModel
     public const float Width = 1.8f;
 
     /// <summary>Height of the roof's top above the ground.</summary>
-    public const float Height = 1.5f;
+    public const float Height = 1.58f;
 
     public const float WheelRadius = 0.34f;
+
+    /// <summary>Height of the cabin's floor above the ground, inside the body: the seated rest their feet on it, so the body hides their legs.</summary>
+    public const float FloorHeight = 0.36f;
 
     public const float WheelWidth = 0.24f;
 
@@ -33,7 +36,7 @@ public static class CarModel
     /// <summary>The seats' places on the floor of the cabin: the driver's (front left), then the front and rear passengers'.</summary>
     public static readonly Vector3[] Seats =
     [
-        new(-0.38f, 0f, 0.05f), new(0.38f, 0f, 0.05f), new(-0.4f, 0f, -0.8f), new(0.4f, 0f, -0.8f),
+        new(-0.38f, FloorHeight, 0.05f), new(0.38f, FloorHeight, 0.05f), new(-0.4f, FloorHeight, -0.85f), new(0.4f, FloorHeight, -0.85f),
     ];
 
     /// <summary>The body: chassis, skirt, the glass cabin with its roof and pillars, bumpers, grille, lights and mirrors.</summary>
@@ -41,14 +44,14 @@ public static class CarModel
     [
         new("Car Body", new Vector3(0f, 0.62f, 0f), new Vector3(Width, 0.56f, Length), CarPart.Body),
         new("Car Skirt", new Vector3(0f, 0.36f, 0f), new Vector3(1.66f, 0.14f, 3.5f), CarPart.Trim),
-        new("Car Cabin", new Vector3(0f, 1.17f, -0.2f), new Vector3(1.56f, 0.54f, 2f), CarPart.Glass),
-        new("Car Roof", new Vector3(0f, 1.47f, -0.25f), new Vector3(1.62f, 0.07f, 1.86f), CarPart.Body),
-        new("Car Pillar", new Vector3(-0.77f, 1.17f, 0.76f), new Vector3(0.07f, 0.54f, 0.08f), CarPart.Body),
-        new("Car Pillar", new Vector3(0.77f, 1.17f, 0.76f), new Vector3(0.07f, 0.54f, 0.08f), CarPart.Body),
-        new("Car Pillar", new Vector3(-0.77f, 1.17f, -0.25f), new Vector3(0.07f, 0.54f, 0.1f), CarPart.Body),
-        new("Car Pillar", new Vector3(0.77f, 1.17f, -0.25f), new Vector3(0.07f, 0.54f, 0.1f), CarPart.Body),
-        new("Car Pillar", new Vector3(-0.77f, 1.17f, -1.16f), new Vector3(0.07f, 0.54f, 0.12f), CarPart.Body),
-        new("Car Pillar", new Vector3(0.77f, 1.17f, -1.16f), new Vector3(0.07f, 0.54f, 0.12f), CarPart.Body),
+        new("Car Cabin", new Vector3(0f, 1.21f, -0.2f), new Vector3(1.56f, 0.62f, 2f), CarPart.Glass),
+        new("Car Roof", new Vector3(0f, 1.55f, -0.25f), new Vector3(1.62f, 0.07f, 1.86f), CarPart.Body),
+        new("Car Pillar", new Vector3(-0.77f, 1.21f, 0.76f), new Vector3(0.07f, 0.62f, 0.08f), CarPart.Body),
+        new("Car Pillar", new Vector3(0.77f, 1.21f, 0.76f), new Vector3(0.07f, 0.62f, 0.08f), CarPart.Body),
+        new("Car Pillar", new Vector3(-0.77f, 1.21f, -0.25f), new Vector3(0.07f, 0.62f, 0.1f), CarPart.Body),
+        new("Car Pillar", new Vector3(0.77f, 1.21f, -0.25f), new Vector3(0.07f, 0.62f, 0.1f), CarPart.Body),
+        new("Car Pillar", new Vector3(-0.77f, 1.21f, -1.16f), new Vector3(0.07f, 0.62f, 0.12f), CarPart.Body),
+        new("Car Pillar", new Vector3(0.77f, 1.21f, -1.16f), new Vector3(0.07f, 0.62f, 0.12f), CarPart.Body),
         new("Bumper", new Vector3(0f, 0.44f, (Length / 2f) + 0.04f), new Vector3(Width + 0.04f, 0.2f, 0.14f), CarPart.Trim),
         new("Bumper", new Vector3(0f, 0.44f, -(Length / 2f) - 0.04f), new Vector3(Width + 0.04f, 0.2f, 0.14f), CarPart.Trim),
         new("Grille", new Vector3(0f, 0.62f, (Length / 2f) + 0.01f), new Vector3(0.7f, 0.14f, 0.03f), CarPart.Trim),
