@@ -36,7 +36,7 @@ public sealed class ActionSpot : Component
 
     private FirstPersonController? _stoppedWalking;
     private BasicBehaviourMobile? _stoppedBehaviours;
-    private Animator? _posed;
+    private PlayerPose? _posed;
 
     /// <summary>What the player does there, as the prompt ends ("play the piano").</summary>
     public string prompt = string.Empty;
@@ -165,13 +165,9 @@ public sealed class ActionSpot : Component
         }
 
         player.GameObject.GetComponent<BasicBehaviourMobile>()?.Placed();
-        _posed = player.GameObject.GetComponentsInChildren<Animator>().FirstOrDefault(a => a.GameObject.ActiveInHierarchy);
-        if (_posed is not null && _posed.HasParameter(pose))
-        {
-            _posed.SetBool(pose, true);
-        }
-
-        if (held is not null && _posed?.GetComponent<HumanoidRig>() is { } rig)
+        // What the player carries is put away while the pose has the hands (and shows again after the go).
+        _posed = PlayerPose.Take(player.GameObject, pose);
+        if (held is not null && _posed.Animator?.GetComponent<HumanoidRig>() is { } rig)
         {
             held.Transform.SetParent(rig.Joint(HumanBone.HandRight), worldPositionStays: false);
             held.Transform.LocalPosition = HeldInHand;
@@ -207,11 +203,7 @@ public sealed class ActionSpot : Component
 
     private void EndPose()
     {
-        if (_posed is not null && _posed.HasParameter(pose))
-        {
-            _posed.SetBool(pose, false);
-        }
-
+        _posed?.Release();
         if (held is not null)
         {
             held.SetActive(false);
