@@ -24,6 +24,9 @@ public static class ActivityPoses
         ["Present"] = "Present",
     };
 
+    /// <summary>The activities done sitting down: at a chair, a desk or an instrument.</summary>
+    private static readonly HashSet<string> Sitting = new(StringComparer.OrdinalIgnoreCase) { "Sit", "Piano", "Drums", "Write" };
+
     /// <summary>Every activity name, in a fixed order.</summary>
     public static IReadOnlyCollection<string> Names => Parameters.Keys;
 
@@ -33,4 +36,7 @@ public static class ActivityPoses
         parameter = string.Empty;
         return name is not null && Parameters.TryGetValue(name, out parameter!);
     }
+
+    /// <summary>True for an activity done sitting down ("Sit", "Piano", "Drums", "Write"): whoever does it keeps facing the way they sit.</summary>
+    public static bool IsSeated(string? name) => name is not null && Sitting.Contains(name);
 }

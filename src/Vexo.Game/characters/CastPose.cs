@@ -12,6 +12,12 @@ public sealed class CastPose : Component
 
     public string Action { get; set; } = "Idle";
 
+    /// <summary>True when <see cref="Action"/> is done sitting down (at a chair, a desk, an instrument): the character keeps facing the way it sits.</summary>
+    public bool Seated => ActivityPoses.IsSeated(Action);
+
+    /// <summary>True when <paramref name="character"/> sits at what it does, and so does not turn round to anyone.</summary>
+    public static bool IsSeated(GameObject? character) => character?.GetComponent<CastPose>() is { Seated: true };
+
     protected override void Start()
     {
         if (GetComponent<Animator>() is not { } animator)

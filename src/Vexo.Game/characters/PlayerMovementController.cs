@@ -27,6 +27,19 @@ public sealed class PlayerMovementController : Component
 
     public GameObject? food;
 
+    /// <summary>The group the carried items hang in, before the player's hands.</summary>
+    public GameObject? carried;
+
+    /// <summary>
+    /// True while the carried items are put away (a pose has the hands busy or the body lowered, so held
+    /// before the player they would hang in the air); each keeps whether it is carried and shows again after.
+    /// </summary>
+    public bool ItemsPutAway
+    {
+        get => carried is { ActiveSelf: false };
+        set => carried?.SetActive(!value);
+    }
+
     protected override void Awake() => _controller = GetComponent<FirstPersonController>();
 
     protected override void Update()

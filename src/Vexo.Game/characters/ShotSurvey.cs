@@ -137,11 +137,11 @@ public sealed class ShotSurvey
         return (from, to);
     }
 
-    /// <summary>Which way speaker <paramref name="i"/> faces once staged: the player and the first other speaker face each other.</summary>
+    /// <summary>Which way speaker <paramref name="i"/> faces once staged: the player and the first other speaker face each other, unless that one is seated.</summary>
     private static Vector3 Facing(int i, GameObject?[] speakers, Vector3[] positions)
     {
         Vector3 way;
-        if (i <= 1 && speakers.Length > 1 && speakers[1] is not null)
+        if (i <= 1 && speakers.Length > 1 && speakers[1] is not null && !(i == 1 && CastPose.IsSeated(speakers[1])))
         {
             way = positions[1 - i] - positions[i];
         }

@@ -197,8 +197,14 @@ public sealed record ActivityContent
     /// <summary>Action: the place under a hoop each go shoots a ball into (it flies to the rim and drops through), or null.</summary>
     public string? Hoop { get; init; }
 
+    /// <summary>Action: degrees the camera looks down on the player during each go (over a chair's back onto the desk); 0 keeps it level.</summary>
+    public float LookDown { get; init; }
+
     /// <summary>Cutscene: the camera shots in order.</summary>
     public IReadOnlyList<ShotContent> Shots { get; init; } = [];
+
+    /// <summary>Cutscene: the activity pose the player holds through it where it stands (still seated at the desk just worked at), or null.</summary>
+    public string? Pose { get; init; }
 }
 
 /// <summary>One line of a dialog: the speaker's index in the dialog's speakers, the shown name, the text and whether it is thought.</summary>

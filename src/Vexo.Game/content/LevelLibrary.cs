@@ -19,6 +19,9 @@ public static class LevelLibrary
     /// <summary>The most goes an action step may take.</summary>
     public const int MaxActionCount = 20;
 
+    /// <summary>The most an action's camera may look down on the player during a go, in degrees.</summary>
+    public const float MaxLookDown = 60f;
+
     /// <summary>Where each level's plain mission leads, by level index.</summary>
     public static readonly IReadOnlyList<string> DefaultDestinations =
     [
@@ -360,7 +363,9 @@ public static class LevelLibrary
         ActivityKind.Action when a.Count is < 1 or > MaxActionCount => $"takes {a.Count} goes, not 1–{MaxActionCount}",
         ActivityKind.Action when a.Seconds is < 0.3f or > 15f || float.IsNaN(a.Seconds) => "plays each go for less than 0.3 s or more than 15 s",
         ActivityKind.Action when a.Hoop is not null && !SchoolLayout.TryPlace(a.Hoop, out _) => $"shoots at the unknown place '{a.Hoop}'",
+        ActivityKind.Action when a.LookDown is < 0f or > MaxLookDown || float.IsNaN(a.LookDown) => $"looks down on the player by less than 0 or more than {MaxLookDown} degrees",
         ActivityKind.Cutscene when a.Shots.Count == 0 => "has no shots",
+        ActivityKind.Cutscene when a.Pose is not null && !ActivityPoses.TryParameter(a.Pose, out _) => $"holds the player in '{a.Pose}', not one of {string.Join(", ", ActivityPoses.Names)}",
         ActivityKind.Cutscene => ShotsProblem(a.Shots),
         _ => null,
     };

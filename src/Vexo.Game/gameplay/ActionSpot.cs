@@ -36,7 +36,8 @@ public sealed class ActionSpot : Component
 
     private FirstPersonController? _stoppedWalking;
     private BasicBehaviourMobile? _stoppedBehaviours;
-    private Animator? _posed;
+    private PlayerPose? _posed;
+    private ThirdPersonOrbitCamBasicMobile? _lookedDown;
 
     /// <summary>What the player does there, as the prompt ends ("play the piano").</summary>
     public string prompt = string.Empty;
@@ -68,6 +69,9 @@ public sealed class ActionSpot : Component
 
     /// <summary>The way the player faces during a go (degrees of yaw).</summary>
     public float facingYaw;
+
+    /// <summary>Degrees the camera behind the player looks down during a go (over a chair's back onto the desk); 0 keeps it level.</summary>
+    public float lookDown;
 
     /// <summary>The volume the marker leads to; switched off while the player stands on the spot.</summary>
     public Collider? trigger;
@@ -164,14 +168,17 @@ public sealed class ActionSpot : Component
             controller.LookRotationUpdate(player, controller.CameraTransform);
         }
 
-        player.GameObject.GetComponent<BasicBehaviourMobile>()?.Placed();
-        _posed = player.GameObject.GetComponentsInChildren<Animator>().FirstOrDefault(a => a.GameObject.ActiveInHierarchy);
-        if (_posed is not null && _posed.HasParameter(pose))
+        var behaviours = player.GameObject.GetComponent<BasicBehaviourMobile>();
+        behaviours?.Placed();
+        if (lookDown > 0f && behaviours?.camScript is { } orbit)
         {
-            _posed.SetBool(pose, true);
+            orbit.angleV = -lookDown;
+            _lookedDown = orbit;
         }
 
-        if (held is not null && _posed?.GetComponent<HumanoidRig>() is { } rig)
+        // What the player carries is put away while the pose has the hands (and shows again after the go).
+        _posed = PlayerPose.Take(player.GameObject, pose);
+        if (held is not null && _posed.Animator?.GetComponent<HumanoidRig>() is { } rig)
         {
             held.Transform.SetParent(rig.Joint(HumanBone.HandRight), worldPositionStays: false);
             held.Transform.LocalPosition = HeldInHand;
@@ -207,11 +214,7 @@ public sealed class ActionSpot : Component
 
     private void EndPose()
     {
-        if (_posed is not null && _posed.HasParameter(pose))
-        {
-            _posed.SetBool(pose, false);
-        }
-
+        _posed?.Release();
         if (held is not null)
         {
             held.SetActive(false);
@@ -219,6 +222,9 @@ public sealed class ActionSpot : Component
         }
 
         _posed = null;
+        // The camera levels out again, as it is after the player was placed.
+        _lookedDown?.angleV = 0f;
+        _lookedDown = null;
     }
 
     private void ShowCount()

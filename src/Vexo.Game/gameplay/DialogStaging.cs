@@ -7,8 +7,9 @@ using Vexo.Game.characters;
 namespace Vexo.Game.gameplay;
 
 /// <summary>
-/// Stages a dialog: the player and the first other speaker turn to face each other, and every speaker
-/// whose animation has a talking pose takes it until the dialog ends (the player the phone pose, on a call).
+/// Stages a dialog: the player and the first other speaker turn to face each other (one seated at a desk or an
+/// instrument keeps facing it and only the player turns), and every speaker whose animation has a talking pose
+/// takes it until the dialog ends (the player the phone pose, on a call).
 /// </summary>
 public sealed class DialogStaging : Component
 {
@@ -33,7 +34,10 @@ public sealed class DialogStaging : Component
         }
 
         Face(Player, other.Transform.Position);
-        Face(other.Transform, Player.Position);
+        if (!CastPose.IsSeated(other))
+        {
+            Face(other.Transform, Player.Position);
+        }
     }
 
     protected override void OnDisable() => SetTalking(false);

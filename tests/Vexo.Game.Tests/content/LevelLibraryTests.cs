@@ -159,6 +159,7 @@ public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
     [InlineData("{ \"index\": 3, \"cast\": [ { \"id\": \"g\", \"place\": \"Gate\", \"then\": \"Shuttle\" } ], \"activities\": [ { \"kind\": \"Objective\" } ] }", "does 'Shuttle' with no place to head for")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Pickup\", \"at\": \"Yard\", \"item\": \"Food\", \"look\": \"Cake\" } ] }", "looks like 'Cake'")]
     [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Cutscene\", \"shots\": [ { \"from\": \"Gate\", \"to\": \"Yard\", \"lookAt\": \"Yard\", \"fromOffset\": [1] } ] } ] }", "has a shot offset that is not two numbers")]
+    [InlineData("{ \"index\": 3, \"activities\": [ { \"kind\": \"Cutscene\", \"pose\": \"Juggle\", \"shots\": [ { \"from\": \"Gate\", \"to\": \"Yard\", \"lookAt\": \"Yard\" } ] } ] }", "step 1 (Cutscene) holds the player in 'Juggle', not one of Talk, ")]
     public void A_broken_mission_is_refused_with_its_reason(string json, string reason)
     {
         Assert.Null(LevelLibrary.Parse(json, 3, out var why));
@@ -178,6 +179,7 @@ public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
         { "count", "0", "step 1 (Action) takes 0 goes, not 1–20" },
         { "seconds", "60", "step 1 (Action) plays each go for less than 0.3 s or more than 15 s" },
         { "radius", "0.1", "step 1 (Action) has a radius outside 0.3–10 m" },
+        { "lookDown", "90", "step 1 (Action) looks down on the player by less than 0 or more than 60 degrees" },
     };
 
     [Theory]
@@ -205,7 +207,7 @@ public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
 
     private const string Dialog = "{ \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": [ { \"speaker\": 0, \"name\": \"You\", \"text\": \"Hi\" } ] }";
     private const string Cutscene = "{ \"kind\": \"Cutscene\", \"shots\": [ { \"from\": \"Lobby\", \"to\": \"Lobby\", \"lookAt\": \"Lobby\" } ] }";
-    private const string Action = "{ \"kind\": \"Action\", \"at\": \"Piano\", \"radius\": 1.5, \"prompt\": \"play the piano\", \"clip\": \"Piano\", \"sound\": \"piano\", \"count\": 2, \"seconds\": 3 }";
+    private const string Action = "{ \"kind\": \"Action\", \"at\": \"Piano\", \"radius\": 1.5, \"prompt\": \"play the piano\", \"clip\": \"Piano\", \"sound\": \"piano\", \"count\": 2, \"seconds\": 3, \"lookDown\": 30 }";
     private const string Teacher = "{ \"id\": \"teacher\", \"name\": \"Mr. Collins\", \"look\": \"teacher2\", \"place\": \"Lobby\" }";
 
     public static TheoryData<string, string> BadShapes() => new()

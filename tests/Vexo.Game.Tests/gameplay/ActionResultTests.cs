@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vexo.Engine.Animation;
 using Vexo.Engine.Animation.Humanoid;
+using Vexo.Game.characters;
 using Vexo.Game.content;
 using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
@@ -8,7 +9,7 @@ using Vexo.Game.progress;
 
 namespace Vexo.Game.Tests.gameplay;
 
-/// <summary>What a go shows besides the pose: the ball shot through the hoop, the can or burger in the hand.</summary>
+/// <summary>What a go shows besides the pose: the ball shot through the hoop, the can or burger in the hand, nothing else carried.</summary>
 public sealed class ActionResultTests : IDisposable
 {
     /// <summary>A basket from the free-throw line, then a sip of soda in the cafeteria.</summary>
@@ -94,5 +95,28 @@ public sealed class ActionResultTests : IDisposable
         _game.Seconds(spot.seconds + 0.1);
         Assert.False(can.ActiveInHierarchy);
         Assert.NotSame(hand, can.Transform.Parent);
+    }
+
+    [Fact]
+    public void What_the_player_carries_is_put_away_while_each_go_has_the_hands_and_carried_again_after_it()
+    {
+        // The report in hand, as a pick-up leaves it, at the shot and then at the sip.
+        var movement = _play.Player.GetComponent<PlayerMovementController>()!;
+        movement.PlayerObjectsDisable(VexoConstants.kTagReport);
+        var report = movement.report!;
+        Assert.True(report.ActiveInHierarchy);
+        foreach (var go in new[] { "shoot a basket", "drink your soda" })
+        {
+            var spot = Spot;
+            Assert.Equal(go, spot.prompt);
+            Press();
+            _game.Frames(30);
+            Assert.False(report.ActiveInHierarchy, $"the carried report hangs beside the player while they {go}");
+            Assert.True(spot.held is not { } can || can.ActiveInHierarchy);
+            _game.Seconds(spot.seconds + 0.1);
+            Assert.True(report.ActiveInHierarchy, $"the report is not carried again after the player {go}");
+        }
+
+        Assert.True(report.ActiveSelf);
     }
 }

@@ -1,16 +1,19 @@
 using System.Numerics;
 using Vexo.Engine.Core;
+using Vexo.Engine.Mathematics;
 using Vexo.Engine.Input;
 using Vexo.Engine.Physics;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Timing;
 using Vexo.Game.characters;
+using Vexo.Game.content;
+using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 
 namespace Vexo.Game.Tests.gameplay;
 
-/// <summary>The levels' cast and props at work on the real scene: the pursuer, the race, the one who walks off, the talking mouths.</summary>
+/// <summary>The levels' cast and props at work on the real scene: the pursuer, the race, the one who walks off, the talking mouths, who turns to talk.</summary>
 public sealed class LevelCastTests : IDisposable
 {
     private readonly GameFixture _game = new();
@@ -171,5 +174,31 @@ public sealed class LevelCastTests : IDisposable
 
         Assert.True(angles.Count > 3, $"The speaker's mouth took the angles {string.Join(", ", angles)}.");
         Assert.All(angles, a => Assert.InRange(a, speaker.minValue - 0.01f, speaker.maxValue + 0.01f));
+    }
+
+    [Theory]
+    [InlineData("Piano", true)]
+    [InlineData("Sit", true)]
+    [InlineData("Idle", false)]
+    public void In_a_dialog_the_player_turns_to_the_other_speaker_who_turns_back_unless_seated_at_what_they_do(string action, bool keepsFacing)
+    {
+        VexoConstants.SetChapter(1);
+        _game.Runtime.App.TextResources.Set(LevelLibrary.ResourceName(24), $$"""
+            { "index": 24, "start": "Auditorium",
+              "cast": [ { "id": "ethan", "name": "Ethan", "look": "boy3", "place": "Piano", "action": "{{action}}" } ],
+              "activities": [ { "kind": "Dialog", "speakers": [ "player", "ethan" ], "lines": [ { "speaker": 1, "name": "Ethan", "text": "Up here!" } ] } ] }
+            """);
+        _play.Load(24);
+        _game.Frames(5);
+        Assert.NotNull(_play.CurrentLevel.CurrentActivity!.GetComponent<DialogSystem>());
+
+        var ethan = _play.CurrentLevel.CurrentActivity.GetComponent<DialogSystem>()!.characters[1].Transform;
+        var player = _play.Player.Transform;
+        static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
+        Assert.True(Vector3.Dot(Flat(player.Forward), Flat(ethan.Position - player.Position)) > 0.99f, "the player does not face Ethan");
+        var seat = Vector3.Transform(Vector3.UnitZ, Angles.Euler(0f, SchoolLayout.Find("Piano").Yaw, 0f));
+        var towardPlayer = Flat(player.Position - ethan.Position);
+        Assert.Equal(keepsFacing, Vector3.Dot(Flat(ethan.Forward), seat) > 0.99f);
+        Assert.Equal(!keepsFacing, Vector3.Dot(Flat(ethan.Forward), towardPlayer) > 0.99f);
     }
 }

@@ -43,6 +43,7 @@ public sealed partial class LevelObjectsBuilder
         action.seconds = activity.Seconds;
         action.radius = activity.Radius;
         action.facingYaw = SchoolLayout.Find(activity.At!).Yaw;
+        action.lookDown = activity.LookDown;
         action.trigger = spot.GetComponent<SphereCollider>();
         action.ui = ui.Root;
         action.promptPanel = ui.Prompt;

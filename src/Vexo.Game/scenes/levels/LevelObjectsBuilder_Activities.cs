@@ -153,7 +153,9 @@ public sealed partial class LevelObjectsBuilder
         var asset = BuildShots(root.Transform, activity.Shots, step, $"{level.GameObject.Name} Cutscene {step}");
         var player = root.AddComponent<TimelinePlayer>();
         player.Asset = asset;
-        root.AddComponent<CutSceneManager>().timeline = asset;
+        var cutscene = root.AddComponent<CutSceneManager>();
+        cutscene.timeline = asset;
+        cutscene.playerPose = ActivityPoses.TryParameter(activity.Pose, out var pose) ? pose : null;
         return root;
     }
 

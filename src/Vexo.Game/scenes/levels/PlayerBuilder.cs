@@ -185,5 +185,6 @@ public sealed class PlayerBuilder
         Movement.report = report;
         Movement.medicine = medicine;
         Movement.food = food;
+        Movement.carried = hands;
     }
 }
