@@ -130,6 +130,9 @@ public sealed partial class StartAndStopTests : IDisposable
     {
         _ = what;
         Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "signals are Unix's");
+        // A run started in the background of a script ignores Ctrl+C, and so does every program it starts,
+        // the game included, as Unix has it: there is nothing to see then.
+        Skip.If(IgnoredHere(signal), $"{name} is ignored by this test run (started in the background), and so by the game it starts");
         var start = new ProcessStartInfo(Environment.ProcessPath!, [Path.Combine(AppContext.BaseDirectory, "vexo.dll"), "--headless", "--stats", "--data-dir", _dataDir])
         {
             RedirectStandardOutput = true,
@@ -149,7 +152,7 @@ public sealed partial class StartAndStopTests : IDisposable
 
             Assert.True(LogSays("Scene loaded: Menus"), "the game should reach the menus");
             Assert.Equal(0, Kill(game.Id, signal));
-            Assert.True(game.WaitForExit(30_000), "the game should quit after the signal");
+            Assert.True(game.WaitForExit(30_000), $"the game should quit after the signal ({SignalState(game.Id)})");
         }
         finally
         {
@@ -162,6 +165,31 @@ public sealed partial class StartAndStopTests : IDisposable
         Assert.Equal(0, game.ExitCode);
         Assert.Contains("Frames: ", output.Result, StringComparison.Ordinal); // printed only after a normal end
         Assert.True(LogSays($"Stopped by {name}"));
+    }
+
+    /// <summary>True when this process ignores <paramref name="signal"/>, as the programs it starts then do (Linux tells it; elsewhere assume not).</summary>
+    private static bool IgnoredHere(int signal)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+    }
+
+    /// <summary>What the kernel says of a process's signals (pending, blocked, ignored, caught), for a failure's message.</summary>
+    private static string SignalState(int pid)
+    {
+        try
+        {
+            return string.Join(", ", File.ReadLines($"/proc/{pid}/status").Where(l => l.StartsWith("Sig", StringComparison.Ordinal) || l.StartsWith("ShdPnd", StringComparison.Ordinal) || l.StartsWith("State", StringComparison.Ordinal)));
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
     }
 
     private bool LogSays(string text)
