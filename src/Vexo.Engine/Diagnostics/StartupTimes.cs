@@ -77,7 +77,7 @@ public sealed class StartupTimes
         var font = Ms(_ticks[(int)StartupPhase.Font]);
         var batching = Ms(_ticks[(int)StartupPhase.StaticBatching]);
         // A scene built alongside the window costs the start only what the first frame waited for it.
-        var alongside = _ticks[(int)StartupPhase.SceneBuildWait] != 0 || _sceneAlongside;
+        var alongside = _sceneAlongside;
         (string Name, double Ms)[] parts =
         [
             ("runtime", runtime ?? 0),
