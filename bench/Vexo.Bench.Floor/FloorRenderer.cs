@@ -7,8 +7,9 @@ namespace Vexo.Bench.Floor;
 
 /// <summary>
 /// Draws a captured frame straight through Raylib: the same meshes (already on the GPU), the same
-/// world shader, view, lighting and draw states in the same order, and the interface's paint calls
-/// replayed onto a painter of its own. No game, no engine, no culling or batching decisions.
+/// world shader and program per mesh, view, lighting and draw states in the same order, handed to the
+/// GPU in parts as the game's are, and the interface's paint calls replayed onto a painter of its own.
+/// No game, no engine, no culling or batching decisions.
 /// </summary>
 internal sealed unsafe class FloorRenderer : IDisposable
 {
@@ -24,7 +25,6 @@ internal sealed unsafe class FloorRenderer : IDisposable
     {
         _frame = frame;
         _material = LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
     /// <summary>Draws the frame; the caller ends the drawing.</summary>
@@ -71,9 +71,12 @@ internal sealed unsafe class FloorRenderer : IDisposable
                 Rlgl.SetCullFace(CullFront);
             }
 
+            _shader.Select(d.Fogged);
             _shader.SetUnlit(d.Unlit);
+            _material.Shader = _shader.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
             DrawMesh(d.Mesh, _material, d.Transform);
+            GlSubmit.Sent(d.Mesh.TriangleCount);
             if (d.Mirrored)
             {
                 Rlgl.SetCullFace(CullBack);
