@@ -31,7 +31,7 @@ internal static class FloorBenchmark
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow | (options.High ? ConfigFlags.Msaa4xHint : 0));
+            SetConfigFlags(ConfigFlags.ResizableWindow);
             InitWindow(Width, Height, "Vexo floor benchmark");
             SetExitKey(KeyboardKey.Null);
             SetTargetFPS(0);
@@ -78,7 +78,7 @@ internal static class FloorBenchmark
             runtime.DrawInterface(frame.Interface);
             renderer.Present();
 
-            using var floor = new FloorRenderer(frame);
+            using var floor = new FloorRenderer(frame, options.High);
             for (var round = 0; round < options.Rounds; round++)
             {
                 for (var i = 0; i < options.Frames; i++)

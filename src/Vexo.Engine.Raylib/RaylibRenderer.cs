@@ -32,6 +32,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly WorldTextDrawer _lettering;
     private readonly List<PrimitiveRenderer> _translucent = [];
     private readonly OcclusionBuffer _occlusion = new();
+    private readonly MultisampleTarget _multisample = new();
     private Material _material;
     private int _reportedBuilds;
     private Vector3 _eye;
@@ -39,6 +40,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private int[] _order = [];
     private float[] _orderKeys = [];
     private bool _drawing;
+    private int _framesBegun;
     private bool _disposed;
 
     public RaylibRenderer()
@@ -83,6 +85,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         BeginDrawing();
         _drawing = true;
+        // The first frame is shown without multisampling: making the sample buffers and first drawing
+        // into them takes a software rasteriser most of a tenth of a second, which the second frame pays.
+        if (runtime.App.QualityLevelIndex >= QualityLevel.HighFrom && _framesBegun++ > 0)
+        {
+            _multisample.Begin(GetRenderWidth(), GetRenderHeight(), runtime.Logger);
+        }
+        else
+        {
+            _multisample.Release();
+        }
+
         var settings = runtime.Rendering.Settings;
         var camera = runtime.Rendering.MainCamera;
         var background = Conversions.ToRaylib(camera?.BackgroundColor ?? settings.SkyHorizon);
@@ -107,8 +120,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         finally
         {
             Painter.End();
+            _multisample.Resolve();
         }
     }
+
+    /// <summary>True while high quality draws the frames multisampled (the sample buffers are held).</summary>
+    public bool Multisampled => _multisample.Holding;
 
     /// <summary>Ends the frame and shows it; first writes it as a PNG to <paramref name="screenshotPath"/> when given (false when that fails).</summary>
     public bool Present(string? screenshotPath = null)
@@ -142,6 +159,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         _disposed = true;
         Painter.Dispose();
+        _multisample.Dispose();
         _statics.Dispose();
         _shapes.Dispose();
 

@@ -7,10 +7,11 @@ using Vexo.Engine.Raylib.Rendering;
 using Vexo.Engine.Rendering;
 using Vexo.Engine.Runtime;
 using Vexo.Engine.Services;
+using Rl = Raylib_cs.Raylib;
 
 namespace Vexo.Engine.Raylib.Tests;
 
-/// <summary>The world's fog, and the frame handed to the GPU in parts, as a real window draws them.</summary>
+/// <summary>The world's fog, multisampling by quality, and the frame handed to the GPU in parts, as a real window draws them.</summary>
 public sealed class WorldShaderWindowTests : IClassFixture<VirtualDisplay>
 {
     private static readonly Color Red = Color.FromHex("#E0402A");
@@ -60,6 +61,65 @@ public sealed class WorldShaderWindowTests : IClassFixture<VirtualDisplay>
         var whole = Picture(high: true, everyTriangles: 0, Scene);
         var parts = Picture(high: true, everyTriangles: 500, Scene);
         Assert.Equal(whole.Pixels, parts.Pixels);
+    }
+
+    [SkippableFact]
+    public void High_quality_smooths_edges_from_the_second_frame_and_switching_quality_while_running_switches_it()
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.InitWindow(160, 90, "multisampling test");
+        Skip.IfNot(Rl.IsWindowReady(), "the window system refused a window");
+        try
+        {
+            using var runtime = new GameRuntime();
+            runtime.ScreenSize = new Vector2(160, 90);
+            (runtime.Rendering.Settings.SkyTop, runtime.Rendering.Settings.SkyHorizon) = (FogColor, FogColor);
+            new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = FogColor;
+            // A red square turned on the view's axis: its slanted edges cross pixels part-way.
+            Piece(new Vector3(0f, 0f, 6f), 2f).Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f);
+            using var renderer = new RaylibRenderer();
+            int Blended()
+            {
+                runtime.RunFrame(1.0 / 60.0, renderer);
+                var image = Rl.LoadImageFromScreen();
+                var blended = 0;
+                for (var y = 0; y < image.Height; y++)
+                {
+                    for (var x = 0; x < image.Width; x++)
+                    {
+                        var c = Rl.GetImageColor(image, x, y);
+                        var background = Rl.GetImageColor(image, 0, 0);
+                        var nearRed = Math.Abs(c.R - 224) + Math.Abs(c.G - 64) + Math.Abs(c.B - 42) < 24;
+                        var nearBackground = Math.Abs(c.R - background.R) + Math.Abs(c.G - background.G) + Math.Abs(c.B - background.B) < 24;
+                        blended += nearRed || nearBackground ? 0 : 1;
+                    }
+                }
+
+                Rl.UnloadImage(image);
+                renderer.Present();
+                return blended;
+            }
+
+            runtime.App.QualityLevelIndex = QualityLevel.HighFrom;
+            var first = Blended();
+            Assert.False(renderer.Multisampled);
+            var second = Blended();
+            Assert.True(renderer.Multisampled);
+            runtime.App.QualityLevelIndex = 0;
+            var low = Blended();
+            Assert.False(renderer.Multisampled);
+            runtime.App.QualityLevelIndex = QualityLevel.HighFrom;
+            var again = Blended();
+            Assert.True(renderer.Multisampled);
+
+            Assert.Equal((0, 0), (first, low));
+            Assert.True(second > 20 && again == second, $"edge pixels blended: {second} then {again}");
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
     }
 
     private static GameObject Piece(Vector3 position, float size, PrimitiveShape shape = PrimitiveShape.Cube)

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Vexo.Engine.Raylib.Rendering;
 
 /// <summary>
@@ -40,12 +38,7 @@ internal static unsafe class GlSubmit
         if (!_looked)
         {
             _looked = true;
-            if (NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)
-                && NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot)
-                && *(nint*)slot != 0)
-            {
-                _flush = (delegate* unmanaged<void>)*(nint*)slot;
-            }
+            _flush = (delegate* unmanaged<void>)GladEntries.Function("glFlush");
         }
 
         if (_flush != null)
