@@ -45,6 +45,6 @@ internal sealed class CapturedFrame : IFrameRecorder
         Lighting = lighting;
     }
 
-    public void Mesh(Mesh mesh, Matrix4x4 transform, Color color, bool unlit, bool translucent, bool mirrored) =>
-        _draws.Add(new CapturedDraw(mesh, transform, color, unlit, translucent, mirrored));
+    public void Mesh(Mesh mesh, Matrix4x4 transform, Color color, bool unlit, bool fogged, bool translucent, bool mirrored) =>
+        _draws.Add(new CapturedDraw(mesh, transform, color, unlit, fogged, translucent, mirrored));
 }

@@ -6,6 +6,7 @@ using Vexo.Engine.Raylib;
 using Vexo.Engine.Raylib.Rendering;
 using Vexo.Engine.Runtime;
 using Vexo.Engine.Services;
+using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 using static Raylib_cs.Raylib;
 
@@ -30,7 +31,7 @@ internal static class FloorBenchmark
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow | (options.High ? ConfigFlags.Msaa4xHint : 0));
+            SetConfigFlags(ConfigFlags.ResizableWindow);
             InitWindow(Width, Height, "Vexo floor benchmark");
             SetExitKey(KeyboardKey.Null);
             SetTargetFPS(0);
@@ -62,10 +63,11 @@ internal static class FloorBenchmark
         var floorStats = new FrameStats(warmupFrames: 0, capacity: options.Frames * options.Rounds);
         using (var renderer = new RaylibRenderer())
         {
-            for (var i = 0; i < options.Settle; i++)
+            Settle(runtime, renderer, options.Settle);
+            if (options.InPlay && VexoGamePlayManager.instance?._gpUIManager?._ObjectiveScreen is { ActiveInHierarchy: true } panel)
             {
-                RaylibHost.StepFrame(runtime, renderer, FrameSeconds, null);
-                renderer.Present();
+                panel.GetComponent<VexoObjectiveControl>()?.PanelOff();
+                Settle(runtime, renderer, options.Settle);
             }
 
             var frame = new CapturedFrame();
@@ -76,7 +78,7 @@ internal static class FloorBenchmark
             runtime.DrawInterface(frame.Interface);
             renderer.Present();
 
-            using var floor = new FloorRenderer(frame);
+            using var floor = new FloorRenderer(frame, options.High);
             for (var round = 0; round < options.Rounds; round++)
             {
                 for (var i = 0; i < options.Frames; i++)
@@ -120,10 +122,19 @@ internal static class FloorBenchmark
         return 0;
     }
 
+    private static void Settle(GameRuntime runtime, RaylibRenderer renderer, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            RaylibHost.StepFrame(runtime, renderer, FrameSeconds, null);
+            renderer.Present();
+        }
+    }
+
     private static void Report(FloorOptions options, CapturedFrame frame, FrameStats game, FrameStats floor, bool counting)
     {
         var what = options.Scene == "Gameplay" ? $"level {options.Level}" : options.Scene;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Floor benchmark: {what}, {(options.High ? "high" : "low")} quality, {GetRenderWidth()}x{GetRenderHeight()}, frame captured after {options.Settle} frames"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Floor benchmark: {what}, {(options.High ? "high" : "low")} quality, {GetRenderWidth()}x{GetRenderHeight()}, frame captured after {options.Settle} frames{(options.InPlay ? " and another " + options.Settle + " with the opening objective closed" : string.Empty)}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Captured: {frame.Draws.Count} mesh draws, {frame.WorldTriangles} world triangles, {frame.Interface.Count} interface paint calls; {options.Rounds} rounds of {options.Frames} frames each side"));
         Console.WriteLine("          busy ms: median    p95    p99 | update  draw | draw calls  triangles");
         Line("game", game, counting);

@@ -18,6 +18,8 @@ internal sealed record FloorOptions
           --settle N        frames the game runs before the capture (default 120)
           --frames N        frames per round and side (default 300)
           --rounds N        rounds of game frames then floor frames (default 3)
+          --in-play         first close the level's opening objective panel, as the player's OK does,
+                            and settle again, so the frame is one of walking the level
           --pictures DIR    also write the game's last frame and the floor's as DIR/game.png and DIR/floor.png
         """;
 
@@ -35,12 +37,20 @@ internal sealed record FloorOptions
 
     public string? Pictures { get; init; }
 
+    public bool InPlay { get; init; }
+
     public static FloorOptions? Parse(string[] args, out string error)
     {
         var o = new FloorOptions();
         error = string.Empty;
         for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--in-play")
+            {
+                o = o with { InPlay = true };
+                continue;
+            }
+
             var value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {

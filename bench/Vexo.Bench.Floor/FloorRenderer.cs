@@ -7,8 +7,9 @@ namespace Vexo.Bench.Floor;
 
 /// <summary>
 /// Draws a captured frame straight through Raylib: the same meshes (already on the GPU), the same
-/// world shader, view, lighting and draw states in the same order, and the interface's paint calls
-/// replayed onto a painter of its own. No game, no engine, no culling or batching decisions.
+/// world shader and program per mesh, multisampled picture at high quality, view, lighting and draw states in the same order, handed to the
+/// GPU in parts as the game's are, and the interface's paint calls replayed onto a painter of its own.
+/// No game, no engine, no culling or batching decisions.
 /// </summary>
 internal sealed unsafe class FloorRenderer : IDisposable
 {
@@ -18,19 +19,26 @@ internal sealed unsafe class FloorRenderer : IDisposable
     private readonly CapturedFrame _frame;
     private readonly LitShader _shader = new();
     private readonly RaylibPainter _painter = new();
+    private readonly MultisampleTarget _multisample = new();
+    private readonly bool _multisampled;
     private Material _material;
 
-    public FloorRenderer(CapturedFrame frame)
+    public FloorRenderer(CapturedFrame frame, bool multisampled)
     {
         _frame = frame;
+        _multisampled = multisampled;
         _material = LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
     /// <summary>Draws the frame; the caller ends the drawing.</summary>
     public void Draw(System.Numerics.Vector2 screen)
     {
         BeginDrawing();
+        if (_multisampled)
+        {
+            _multisample.Begin(GetRenderWidth(), GetRenderHeight(), null);
+        }
+
         ClearBackground(_frame.Background);
         _frame.Bands.Draw(_frame.Background);
         if (_frame.HasView)
@@ -41,11 +49,13 @@ internal sealed unsafe class FloorRenderer : IDisposable
         _painter.Begin(screen);
         _frame.Interface.Replay(_painter);
         _painter.End();
+        _multisample.Resolve();
     }
 
     public void Dispose()
     {
         _painter.Dispose();
+        _multisample.Dispose();
         _shader.Dispose();
         MemFree(_material.Maps);
     }
@@ -71,9 +81,12 @@ internal sealed unsafe class FloorRenderer : IDisposable
                 Rlgl.SetCullFace(CullFront);
             }
 
+            _shader.Select(d.Fogged);
             _shader.SetUnlit(d.Unlit);
+            _material.Shader = _shader.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = d.Color;
             DrawMesh(d.Mesh, _material, d.Transform);
+            GlSubmit.Sent(d.Mesh.TriangleCount);
             if (d.Mirrored)
             {
                 Rlgl.SetCullFace(CullBack);

@@ -47,8 +47,8 @@ public sealed class RaylibHost : IGameHost
         var building = options.BeforeFirstFrame is { } build ? Task.Run(build) : Task.CompletedTask;
         SetTraceLogLevel(TraceLogLevel.Warning);
         var opening = StartupTimes.Begin();
-        var multisample = runtime.App.QualityLevelIndex >= QualityLevel.HighFrom;
-        SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        // Without multisampling: high quality draws into a multisampled picture of its own (see MultisampleTarget).
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(Math.Max(1, options.MinWindowWidth), options.WindowWidth), Math.Max(Math.Max(1, options.MinWindowHeight), options.WindowHeight), options.WindowTitle);
         if (!IsWindowReady())
         {
@@ -69,15 +69,6 @@ public sealed class RaylibHost : IGameHost
 
         // Escape belongs to the game (menus, pause); only the close button ends it.
         SetExitKey(KeyboardKey.Null);
-        void OnQuality(int level)
-        {
-            if (multisample)
-            {
-                GlMultisample.Set(level >= QualityLevel.HighFrom);
-            }
-        }
-
-        runtime.App.QualityChanged += OnQuality;
         var audio = AudioSystem.Of(runtime);
         var sound = StartupTimes.Begin();
         audio.Output = RaylibAudioOutput.TryCreate(runtime.Logger) ?? (IAudioOutput)new SilentAudioOutput();
@@ -91,7 +82,6 @@ public sealed class RaylibHost : IGameHost
         }
         finally
         {
-            runtime.App.QualityChanged -= OnQuality;
             audio.Output = new SilentAudioOutput();
             GlProbe.Uninstall();
             CloseWindow();

@@ -32,9 +32,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly WorldTextDrawer _lettering;
     private readonly List<PrimitiveRenderer> _translucent = [];
     private readonly OcclusionBuffer _occlusion = new();
+    private readonly MultisampleTarget _multisample = new();
     private Material _material;
     private int _reportedBuilds;
+    private Vector3 _eye;
+    private Vector3 _ahead;
+    private int[] _order = [];
+    private float[] _orderKeys = [];
     private bool _drawing;
+    private int _framesBegun;
     private bool _disposed;
 
     public RaylibRenderer()
@@ -79,6 +85,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         BeginDrawing();
         _drawing = true;
+        // The first frame is shown without multisampling: making the sample buffers and first drawing
+        // into them takes a software rasteriser most of a tenth of a second, which the second frame pays.
+        if (runtime.App.QualityLevelIndex >= QualityLevel.HighFrom && _framesBegun++ > 0)
+        {
+            _multisample.Begin(GetRenderWidth(), GetRenderHeight(), runtime.Logger);
+        }
+        else
+        {
+            _multisample.Release();
+        }
+
         var settings = runtime.Rendering.Settings;
         var camera = runtime.Rendering.MainCamera;
         var background = Conversions.ToRaylib(camera?.BackgroundColor ?? settings.SkyHorizon);
@@ -87,6 +104,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         sky.Draw(background);
         Recorder?.Sky(background, sky);
         MeshDrawCalls = 0;
+        GlSubmit.BeginFrame();
         DrawnStaticBatchCount = 0;
         DrawnDynamicCount = 0;
         if (camera is not null)
@@ -102,8 +120,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         finally
         {
             Painter.End();
+            _multisample.Resolve();
         }
     }
+
+    /// <summary>True while high quality draws the frames multisampled (the sample buffers are held).</summary>
+    public bool Multisampled => _multisample.Holding;
 
     /// <summary>Ends the frame and shows it; first writes it as a PNG to <paramref name="screenshotPath"/> when given (false when that fails).</summary>
     public bool Present(string? screenshotPath = null)
@@ -137,6 +159,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         _disposed = true;
         Painter.Dispose();
+        _multisample.Dispose();
         _statics.Dispose();
         _shapes.Dispose();
 
@@ -178,11 +201,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             ToVector3(settings.AmbientGroundColor),
             settings.SunWrap,
             Conversions.ToRaylib(position),
+            Conversions.ToRaylib(t.Forward),
             ToVector3(settings.FogColor),
             settings.FogStart,
             settings.FogEnd,
             fog);
         _shader.SetFrame(lighting);
+        (_eye, _ahead) = (position, Vector3.Normalize(t.Forward));
         Recorder?.View(view, near, far, lighting);
 
         _statics.Update(world);
@@ -206,8 +231,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         HiddenCount = 0;
-        DrawStatics(mask, frustum, position, focal, translucent: false);
         _translucent.Clear();
+        // Moving pieces first: the player and the people spoken to stand nearest the camera and hide the most.
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -242,9 +267,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
-            DrawDynamic(r, matrix, PixelRadius(bounds, position, focal));
+            DrawDynamic(r, matrix, bounds, PixelRadius(bounds, position, focal));
         }
 
+        DrawStatics(mask, frustum, position, focal, translucent: false);
         DrawBursts(world.Bursts, mask, frustum);
 
         // Lettering on the opaque world, then see-through pieces last, without writing depth, so what is behind them still shows.
@@ -255,7 +281,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         foreach (var r in _translucent)
         {
             var matrix = r.Transform.LocalToWorld;
-            DrawDynamic(r, matrix, PixelRadius(Bounds.Transform(_shapes.Extents(r.Shape), matrix), position, focal));
+            var bounds = Bounds.Transform(_shapes.Extents(r.Shape), matrix);
+            DrawDynamic(r, matrix, bounds, PixelRadius(bounds, position, focal));
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -268,6 +295,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         var batches = _statics.Batches;
+        if (_order.Length < batches.Count)
+        {
+            _order = new int[batches.Count];
+            _orderKeys = new float[batches.Count];
+        }
+
+        var count = 0;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
@@ -282,10 +316,24 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
-            _shader.SetUnlit(batch.Unlit);
+            // Solid pieces nearest first, so what they cover fails the depth test before it is shaded;
+            // see-through ones farthest first, so each blends over what lies behind it.
+            var distance = batch.Bounds.DistanceTo(eye);
+            _order[count] = i;
+            _orderKeys[count] = translucent ? -distance : distance;
+            count++;
+        }
+
+        Array.Sort(_orderKeys, _order, 0, count);
+
+        for (var k = 0; k < count; k++)
+        {
+            var batch = batches[_order[k]];
+            Prepare(batch.Bounds, batch.Unlit);
             var mesh = batch.For(batch.RoundRadius * focal / MathF.Max(1e-3f, batch.Bounds.DistanceTo(eye)));
             DrawMesh(mesh, _material, Matrix4x4.Identity);
-            Recorder?.Mesh(mesh, Matrix4x4.Identity, Raylib_cs.Color.White, batch.Unlit, translucent, mirrored: false);
+            GlSubmit.Sent(mesh.TriangleCount);
+            Recorder?.Mesh(mesh, Matrix4x4.Identity, Raylib_cs.Color.White, batch.Unlit, _shader.Fogged, translucent, mirrored: false);
             MeshDrawCalls++;
             DrawnStaticBatchCount++;
         }
@@ -300,7 +348,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         return gap <= radius * 0.01f ? float.PositiveInfinity : radius * focal / gap;
     }
 
-    private void DrawDynamic(PrimitiveRenderer r, Matrix4x4 world, float pixelRadius)
+    private void DrawDynamic(PrimitiveRenderer r, Matrix4x4 world, in Bounds bounds, float pixelRadius)
     {
         var mirrored = world.GetDeterminant() < 0f;
         if (mirrored)
@@ -309,13 +357,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Rlgl.SetCullFace(CullFront);
         }
 
-        _shader.SetUnlit(r.Unlit);
+        Prepare(bounds, r.Unlit);
         var color = Conversions.ToRaylib(r.DrawColor);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         var mesh = _shapes.For(r.Shape, pixelRadius);
         var transform = Conversions.ToRaylibMatrix(world);
         DrawMesh(mesh, _material, transform);
-        Recorder?.Mesh(mesh, transform, color, r.Unlit, r.DrawColor.A < OpaqueAlpha, mirrored);
+        GlSubmit.Sent(mesh.TriangleCount);
+        Recorder?.Mesh(mesh, transform, color, r.Unlit, _shader.Fogged, r.DrawColor.A < OpaqueAlpha, mirrored);
         MeshDrawCalls++;
         DrawnDynamicCount++;
         if (mirrored)
@@ -332,7 +381,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             return;
         }
 
-        _shader.SetUnlit(true);
         var box = _shapes.For(PrimitiveShape.Cube, 0f);
         for (var b = 0; b < bursts.Count; b++)
         {
@@ -345,20 +393,31 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             foreach (ref readonly var p in burst.Particles)
             {
                 var half = p.Size * 0.5f;
-                if (half <= 0f || !frustum.Intersects(new Bounds(p.Position, new Vector3(half))))
+                var bounds = new Bounds(p.Position, new Vector3(half));
+                if (half <= 0f || !frustum.Intersects(bounds))
                 {
                     continue;
                 }
 
+                Prepare(bounds, unlit: true);
                 var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
                 var color = Conversions.ToRaylib(p.Color);
                 _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
                 var transform = Conversions.ToRaylibMatrix(world);
                 DrawMesh(box, _material, transform);
-                Recorder?.Mesh(box, transform, color, true, false, mirrored: false);
+                GlSubmit.Sent(box.TriangleCount);
+                Recorder?.Mesh(box, transform, color, true, _shader.Fogged, false, mirrored: false);
                 MeshDrawCalls++;
             }
         }
+    }
+
+    // Picks the world program for a piece: fog only where some of it lies beyond where fog begins.
+    private void Prepare(in Bounds bounds, bool unlit)
+    {
+        _shader.Select(bounds.FarthestAlong(_eye, _ahead));
+        _shader.SetUnlit(unlit);
+        _material.Shader = _shader.Shader;
     }
 
     private static bool InMask(int mask, int layer) => ((mask >> layer) & 1) != 0;

@@ -79,7 +79,7 @@ public sealed class StaticDetailWindowTests : IClassFixture<VirtualDisplay>
         {
         }
 
-        public void Mesh(Raylib_cs.Mesh mesh, Matrix4x4 transform, Raylib_cs.Color color, bool unlit, bool translucent, bool mirrored) =>
+        public void Mesh(Raylib_cs.Mesh mesh, Matrix4x4 transform, Raylib_cs.Color color, bool unlit, bool fogged, bool translucent, bool mirrored) =>
             Triangles += mesh.TriangleCount;
     }
 }

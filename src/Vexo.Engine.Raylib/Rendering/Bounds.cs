@@ -21,6 +21,10 @@ internal readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         return new Bounds(world.Translation, new Vector3(x, y, z));
     }
 
+    /// <summary>How far the box reaches ahead of <paramref name="origin"/> along the unit <paramref name="direction"/> (negative when wholly behind).</summary>
+    public float FarthestAlong(Vector3 origin, Vector3 direction) =>
+        Vector3.Dot(Center - origin, direction) + Vector3.Dot(Extents, Vector3.Abs(direction));
+
     /// <summary>How far <paramref name="point"/> is from the box (0 inside it).</summary>
     public float DistanceTo(Vector3 point)
     {

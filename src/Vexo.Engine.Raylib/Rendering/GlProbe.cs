@@ -42,12 +42,11 @@ internal static unsafe class GlProbe
             return true;
         }
 
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)
-            || !TrySlot(library, "glad_glDrawArrays", out var drawArrays)
-            || !TrySlot(library, "glad_glDrawElements", out var drawElements)
-            || !TrySlot(library, "glad_glTexImage2D", out var texImage)
-            || !TrySlot(library, "glad_glTexSubImage2D", out var texSubImage)
-            || !TrySlot(library, "glad_glFinish", out var finish))
+        if (!TrySlot("glDrawArrays", out var drawArrays)
+            || !TrySlot("glDrawElements", out var drawElements)
+            || !TrySlot("glTexImage2D", out var texImage)
+            || !TrySlot("glTexSubImage2D", out var texSubImage)
+            || !TrySlot("glFinish", out var finish))
         {
             return false;
         }
@@ -94,10 +93,10 @@ internal static unsafe class GlProbe
         }
     }
 
-    private static bool TrySlot(nint library, string name, out nint* slot)
+    private static bool TrySlot(string name, out nint* slot)
     {
-        slot = NativeLibrary.TryGetExport(library, name, out var address) ? (nint*)address : null;
-        return slot != null && *slot != 0;
+        slot = GladEntries.Slot(name);
+        return slot != null;
     }
 
     private static long TrianglesOf(uint mode, int count) => mode switch

@@ -17,7 +17,8 @@ internal interface IFrameRecorder
 
     /// <summary>
     /// One mesh drawn with <paramref name="transform"/> (column vectors, as Raylib takes it) and a colour;
-    /// see-through meshes are drawn without writing depth, mirrored ones with front faces culled.
+    /// fogged ones with the program that adds fog, see-through ones without writing depth, mirrored ones
+    /// with front faces culled.
     /// </summary>
-    void Mesh(Mesh mesh, Matrix4x4 transform, Color color, bool unlit, bool translucent, bool mirrored);
+    void Mesh(Mesh mesh, Matrix4x4 transform, Color color, bool unlit, bool fogged, bool translucent, bool mirrored);
 }

@@ -3,11 +3,17 @@ using Raylib_cs;
 
 namespace Vexo.Engine.Raylib.Rendering;
 
-/// <summary>The world shader: one softly wrapping directional light over a sky/ground hemisphere fill, linear distance fog and an unlit switch.</summary>
-internal sealed unsafe class LitShader : IDisposable
+/// <summary>
+/// The world shader: one softly wrapping directional light over a sky/ground hemisphere fill, distance
+/// fog and an unlit switch. It is two programs, with fog and without, so a frame without fog carries no
+/// fog work at all, and neither does a piece nearer than where the fog begins: <see cref="SetFrame"/> sets
+/// the frame's values on both, <see cref="Select"/> picks one for a piece and <see cref="Shader"/> is it.
+/// </summary>
+internal sealed class LitShader : IDisposable
 {
     // Surfaces are flat-coloured and the light is directional, so lighting per vertex is exact on flat
-    // faces; only the fog, which depends on distance, is worked out per pixel.
+    // faces. Fog follows the distance in front of the viewer, which changes linearly across a triangle,
+    // so worked out per vertex it is exact per pixel too and leaves each pixel a single blend.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -22,10 +28,14 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform float sunWrap;
-        uniform vec3 viewPosition;
         uniform float unlit;
         out vec4 fragColor;
-        out vec3 fragOffset;
+        #ifdef FOG
+        uniform vec3 viewPosition;
+        uniform vec3 viewForward;
+        uniform vec2 fogRange;
+        out float fragFog;
+        #endif
         void main()
         {
             vec4 base = colDiffuse * vertexColor;
@@ -40,7 +50,10 @@ internal sealed unsafe class LitShader : IDisposable
                 color *= mix(fill, lightColor, facing);
             }
             fragColor = vec4(color, base.a);
-            fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
+        #ifdef FOG
+            float ahead = dot(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition, viewForward);
+            fragFog = (ahead - fogRange.x) * fogRange.y;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -48,80 +61,131 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec4 fragColor;
-        in vec3 fragOffset;
-        uniform vec3 fogColor;
-        uniform vec3 fogRange;
         out vec4 finalColor;
+        #ifdef FOG
+        in float fragFog;
+        uniform vec3 fogColor;
+        #endif
         void main()
         {
-            vec3 color = fragColor.rgb;
-            if (fogRange.z > 0.5)
-            {
-                float fog = clamp((length(fragOffset) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, fog);
-            }
-            finalColor = vec4(color, fragColor.a);
+        #ifdef FOG
+            finalColor = vec4(mix(fragColor.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), fragColor.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
 
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambientSky;
-    private readonly int _ambientGround;
-    private readonly int _sunWrap;
-    private readonly int _viewPosition;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-    private readonly int _unlit;
-    private float _unlitValue = -1f;
+    private readonly Program _plain = new(fog: false);
+    private readonly Program _fogged = new(fog: true);
+    private Program _current;
+    private float _fogStart = float.PositiveInfinity;
 
-    public LitShader()
-    {
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _lightDirection = Location("lightDirection");
-        _lightColor = Location("lightColor");
-        _ambientSky = Location("ambientSky");
-        _ambientGround = Location("ambientGround");
-        _sunWrap = Location("sunWrap");
-        _viewPosition = Location("viewPosition");
-        _fogColor = Location("fogColor");
-        _fogRange = Location("fogRange");
-        _unlit = Location("unlit");
-    }
+    public LitShader() => _current = _plain;
 
-    public Shader Shader { get; }
+    /// <summary>The program the next piece is drawn with.</summary>
+    public Shader Shader => _current.Shader;
 
-    public bool IsValid => Raylib_cs.Raylib.IsShaderValid(Shader) && _unlit >= 0;
+    /// <summary>True while the fog program is the one selected.</summary>
+    public bool Fogged => ReferenceEquals(_current, _fogged);
 
-    /// <summary>Sets the frame-wide values.</summary>
+    public bool IsValid => _plain.IsValid && _fogged.IsValid;
+
+    /// <summary>Sets the frame-wide values; the plain program is selected.</summary>
     public void SetFrame(in WorldLighting l)
     {
-        SetVec3(_lightDirection, Vector3.Normalize(l.LightDirection));
-        SetVec3(_lightColor, l.LightColor);
-        SetVec3(_ambientSky, l.AmbientSky);
-        SetVec3(_ambientGround, l.AmbientGround);
-        var wrap = Math.Clamp(l.SunWrap, 0f, 1f);
-        Raylib_cs.Raylib.SetShaderValue(Shader, _sunWrap, &wrap, ShaderUniformDataType.Float);
-        SetVec3(_viewPosition, l.ViewPosition);
-        SetVec3(_fogColor, l.FogColor);
-        SetVec3(_fogRange, new Vector3(l.FogStart, l.FogEnd, l.Fog ? 1f : 0f));
-        _unlitValue = -1f;
-        SetUnlit(false);
+        _plain.SetFrame(l);
+        _fogged.SetFrame(l);
+        _fogStart = l.Fog ? l.FogStart : float.PositiveInfinity;
+        _current = _plain;
     }
 
-    public void SetUnlit(bool unlit)
+    /// <summary>Selects the fog program when fog is on and a piece reaching <paramref name="farthestAhead"/> metres in front of the viewer passes where it begins, else the plain one.</summary>
+    public void Select(float farthestAhead) => _current = farthestAhead > _fogStart ? _fogged : _plain;
+
+    /// <summary>Selects a program outright.</summary>
+    public void Select(bool fogged) => _current = fogged && !float.IsPositiveInfinity(_fogStart) ? _fogged : _plain;
+
+    public void SetUnlit(bool unlit) => _current.SetUnlit(unlit);
+
+    public void Dispose()
     {
-        var v = unlit ? 1f : 0f;
-        if (v != _unlitValue)
-        {
-            _unlitValue = v;
-            Raylib_cs.Raylib.SetShaderValue(Shader, _unlit, &v, ShaderUniformDataType.Float);
-        }
+        _plain.Dispose();
+        _fogged.Dispose();
     }
 
-    public void Dispose() => Raylib_cs.Raylib.UnloadShader(Shader);
+    /// <summary>One compiled variant and its uniform locations.</summary>
+    private sealed unsafe class Program : IDisposable
+    {
+        private readonly int _lightDirection;
+        private readonly int _lightColor;
+        private readonly int _ambientSky;
+        private readonly int _ambientGround;
+        private readonly int _sunWrap;
+        private readonly int _unlit;
+        private readonly int _viewPosition;
+        private readonly int _viewForward;
+        private readonly int _fogColor;
+        private readonly int _fogRange;
+        private readonly bool _fog;
+        private float _unlitValue = -1f;
 
-    private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
+        public Program(bool fog)
+        {
+            _fog = fog;
+            var header = fog ? "#version 330\n#define FOG" : "#version 330";
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource.Replace("#version 330", header, StringComparison.Ordinal), FragmentSource.Replace("#version 330", header, StringComparison.Ordinal));
+            _lightDirection = Location("lightDirection");
+            _lightColor = Location("lightColor");
+            _ambientSky = Location("ambientSky");
+            _ambientGround = Location("ambientGround");
+            _sunWrap = Location("sunWrap");
+            _unlit = Location("unlit");
+            _viewPosition = Location("viewPosition");
+            _viewForward = Location("viewForward");
+            _fogColor = Location("fogColor");
+            _fogRange = Location("fogRange");
+        }
 
-    private void SetVec3(int location, Vector3 value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+        public Shader Shader { get; }
+
+        public bool IsValid => Raylib_cs.Raylib.IsShaderValid(Shader) && _unlit >= 0 && (!_fog || _fogRange >= 0);
+
+        public void SetFrame(in WorldLighting l)
+        {
+            SetVec3(_lightDirection, Vector3.Normalize(l.LightDirection));
+            SetVec3(_lightColor, l.LightColor);
+            SetVec3(_ambientSky, l.AmbientSky);
+            SetVec3(_ambientGround, l.AmbientGround);
+            var wrap = Math.Clamp(l.SunWrap, 0f, 1f);
+            Raylib_cs.Raylib.SetShaderValue(Shader, _sunWrap, &wrap, ShaderUniformDataType.Float);
+            if (_fog)
+            {
+                SetVec3(_viewPosition, l.ViewPosition);
+                SetVec3(_viewForward, Vector3.Normalize(l.ViewForward));
+                SetVec3(_fogColor, l.FogColor);
+                var range = new Vector2(l.FogStart, 1f / MathF.Max(l.FogEnd - l.FogStart, 0.001f));
+                Raylib_cs.Raylib.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
+            }
+
+            _unlitValue = -1f;
+            SetUnlit(false);
+        }
+
+        public void SetUnlit(bool unlit)
+        {
+            var v = unlit ? 1f : 0f;
+            if (v != _unlitValue)
+            {
+                _unlitValue = v;
+                Raylib_cs.Raylib.SetShaderValue(Shader, _unlit, &v, ShaderUniformDataType.Float);
+            }
+        }
+
+        public void Dispose() => Raylib_cs.Raylib.UnloadShader(Shader);
+
+        private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
+
+        private void SetVec3(int location, Vector3 value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+    }
 }

@@ -29,9 +29,13 @@ public sealed class GameObject : EngineObject
         Scene = runtime.Scenes.ActiveScene;
         Scene.Add(this);
         ActiveInHierarchy = true;
+        runtime.Scenes.Made(this);
     }
 
     internal GameRuntime Runtime { get; }
+
+    /// <summary>True while the object is being built into a running scene: its hooks wait, as a scene's own objects' do while the scene is built.</summary>
+    internal bool BeingBuilt { get; set; }
 
     public Transform Transform { get; }
 

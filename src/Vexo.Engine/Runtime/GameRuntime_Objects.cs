@@ -15,7 +15,7 @@ public sealed partial class GameRuntime
     private readonly List<Component> _unlisted = [];
     private readonly List<EngineObject> _destroyQueue = [];
 
-    internal bool IsBuilding(GameObject obj) => Scenes.Building is { } b && obj.Scene == b;
+    internal bool IsBuilding(GameObject obj) => obj.BeingBuilt || (Scenes.Building is { } b && obj.Scene == b);
 
     internal void OnComponentAdded(Component c)
     {
@@ -369,7 +369,17 @@ public sealed partial class GameRuntime
     {
         // A snapshot: an object that moves to the persistent scene while starting (kept across loads)
         // leaves this list, and indices into the live list would then skip the objects after it.
-        foreach (var obj in scene.Objects.ToArray())
+        WakeActive(scene.Objects.ToArray());
+        foreach (var s in _systems)
+        {
+            s.SceneStarted(scene);
+        }
+    }
+
+    /// <summary>Wakes and enables the components of those of <paramref name="objects"/> that are alive and active.</summary>
+    internal void WakeActive(IReadOnlyList<GameObject> objects)
+    {
+        foreach (var obj in objects)
         {
             if (!obj.IsAlive || !obj.ActiveInHierarchy)
             {
@@ -385,11 +395,6 @@ public sealed partial class GameRuntime
 
                 AwakeAndEnable(c);
             }
-        }
-
-        foreach (var s in _systems)
-        {
-            s.SceneStarted(scene);
         }
     }
 }

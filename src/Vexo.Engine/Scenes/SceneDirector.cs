@@ -147,6 +147,51 @@ public sealed class SceneDirector
         return scene;
     }
 
+    private List<GameObject>? _madeMore;
+
+    /// <summary>
+    /// Builds more objects into the running active scene as a scene's own build does: the hooks of the
+    /// objects <paramref name="build"/> makes wait while it runs (objects already there behave as ever);
+    /// afterwards the new objects that are active wake as a loaded scene's do, the others when they are
+    /// first activated. Inside a scene's build, or another such build, it simply runs.
+    /// </summary>
+    public void BuildMore(Action build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        if (Building is not null || _madeMore is not null)
+        {
+            build();
+            return;
+        }
+
+        var made = new List<GameObject>();
+        _madeMore = made;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _madeMore = null;
+            foreach (var obj in made)
+            {
+                obj.BeingBuilt = false;
+            }
+        }
+
+        _runtime.WakeActive(made);
+    }
+
+    /// <summary>Notes a new object; one made during <see cref="BuildMore"/> waits with its hooks until that build ends.</summary>
+    internal void Made(GameObject obj)
+    {
+        if (_madeMore is not null)
+        {
+            obj.BeingBuilt = true;
+            _madeMore.Add(obj);
+        }
+    }
+
     internal void MoveToPersistent(GameObject root)
     {
         if (root.Scene.IsPersistent)

@@ -49,6 +49,9 @@ public sealed partial class VexoGamePlayManager : Component
 
     public GameObject[] _levelsParms = [];
 
+    /// <summary>Builds a level's contents the first time it is asked for; null when the level objects come built.</summary>
+    public ILevelContents? LevelContents;
+
     public GameObject? _TPPlayer;
 
     public FirstPersonController? firstPersonController;
@@ -207,6 +210,7 @@ public sealed partial class VexoGamePlayManager : Component
         }
 
         var clamped = Math.Clamp(index, 0, _levelsParms.Length - 1);
+        LevelContents?.Ensure(clamped);
         var level = _levelsParms[clamped];
         return new PlayingLevel(clamped, level, level?.GetComponent<LevelManager>());
     }

@@ -71,6 +71,40 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Objects_built_into_a_running_scene_wake_after_the_build_the_hidden_ones_when_shown_and_those_already_there_as_ever()
+    {
+        _f.Runtime.Scenes.LoadImmediately("Splash");
+        _f.Frames();
+        var existing = GameObject.Find("Splash-first")!;
+        GameObject hidden = null!;
+        _journal.Clear();
+
+        _f.Runtime.Scenes.BuildMore(() =>
+        {
+            var shown = new GameObject("more-shown");
+            shown.AddComponent(new Probe { Journal = _journal });
+            // Made at the top, then put under a parent that is hidden: it waits with its parent.
+            var child = new GameObject("more-child");
+            child.AddComponent(new Probe { Journal = _journal });
+            hidden = new GameObject("more-hidden");
+            hidden.SetActive(false);
+            child.Transform.SetParent(hidden.Transform);
+            // An object that was there before the build switches off at once.
+            existing.SetActive(false);
+            Assert.Equal(["Splash-first.OnDisable"], _journal);
+        });
+
+        Assert.Equal(["Splash-first.OnDisable", "more-shown.Awake", "more-shown.OnEnable"], _journal);
+        _journal.Clear();
+        hidden.SetActive(true);
+        Assert.Equal(["more-child.Awake", "more-child.OnEnable"], _journal);
+        _journal.Clear();
+        _f.Frames(1, 0.001);
+        Assert.Contains("more-shown.Start", _journal);
+        Assert.Contains("more-child.Update", _journal);
+    }
+
+    [Fact]
     public void An_asynchronous_load_reports_progress_and_sets_its_done_flag_when_the_scene_is_in_place()
     {
         _f.Runtime.Scenes.LoadImmediately(0);

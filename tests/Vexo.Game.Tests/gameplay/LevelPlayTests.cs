@@ -17,13 +17,17 @@ public sealed class LevelPlayTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Level_0_played_through_unlocks_level_1_which_starts_in_the_same_scene()
+    public void Level_0_played_through_unlocks_level_1_which_is_built_then_and_starts_in_the_same_scene()
     {
         _play.Load(0);
         var scene = _play.Manager;
+        Assert.Equal(LevelLibrary.LevelCount, scene._levelsParms.Length);
+        Assert.Equal([true, false], scene._levelsParms.Take(2).Select(l => l.GetComponent<LevelManager>() is not null));
         _play.PlayCurrentLevel();
 
         Assert.True(1 == VexoSessionManager._selectedLvl, $"result {scene.Result}, step {_play.CurrentLevel.nextTask}; log:\n{string.Join("\n", _game.Log.Lines.TakeLast(15))}");
+        // Each level is built when play first reaches it: the scene came with level 0's, the run-on made level 1's.
+        Assert.Equal([true, true, false], scene._levelsParms.Take(3).Select(l => l.GetComponent<LevelManager>() is not null));
         Assert.Same(scene, VexoGamePlayManager.instance);
         Assert.Equal(1, VexoConstants.GetUnlockedLevels());
         Assert.True(scene._levelsParms[1].ActiveSelf);

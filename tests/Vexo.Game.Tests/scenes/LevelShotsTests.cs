@@ -3,6 +3,7 @@ using Vexo.Engine.Physics;
 using Vexo.Engine.Services;
 using Vexo.Game.characters;
 using Vexo.Game.content;
+using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 using Vexo.Game.scenes;
 using Vexo.Game.scenes.levels;
@@ -21,6 +22,8 @@ public sealed class LevelShotsTests : IDisposable
     {
         _game.Runtime.Scenes.LoadImmediately(VexoConstants.SceneNames.GAMEPLAY);
         _game.Frames(1);
+        // Levels other than the first are built when play reaches them; build them all now.
+        VexoGamePlayManager.instance!.LevelContents!.EnsureAll();
         var shots = _game.Runtime.Scenes.BuildList.OfType<GameplaySceneBuilder>().Single().Shots!.Checked;
 
         // Each speaker with a line has a shot, each cutscene shot its start and end: none was left out.

@@ -59,12 +59,14 @@ public sealed class GameplaySceneBuilder : ISceneBuilder
         hud.LookArea.HorizontalAxis = InputNames.AnalogX;
         hud.LookArea.VerticalAxis = InputNames.AnalogY;
         Shots = new ShotSurvey(new ShotClearance(solids));
-        var levels = LevelObjectsBuilder.Build(hud, player, Shots);
+        // The level the scene starts with is built with it; the others when play first reaches them.
+        var levels = LevelObjectsBuilder.Build(hud, player, VexoSessionManager._selectedLvl, Shots);
 
         var managerObject = SceneKit.Group("GamePlay Manager");
         var manager = managerObject.AddComponent<VexoGamePlayManager>();
         manager._gpUIManager = hud.Manager;
         manager._levelsParms = levels.Levels;
+        manager.LevelContents = levels;
         manager.environment = school.Root.GameObject;
         // One player object carries the body, its behaviours and the camera; its visible model is the chosen character.
         manager.players = [player.Player];

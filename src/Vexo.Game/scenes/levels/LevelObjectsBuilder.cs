@@ -15,15 +15,18 @@ using Vexo.Game.scenes.hud;
 namespace Vexo.Game.scenes.levels;
 
 /// <summary>
-/// Builds one inactive level object per level index from the packaged missions: its start point, the
-/// cast standing in the school, and the activity objects in order, each wired as its kind needs.
+/// Makes one inactive level object per level index and fills it from the packaged mission the first time
+/// the level is asked for (the scene's first level with the scene): its start point, the cast standing in
+/// the school, and the activity objects in order, each wired as its kind needs. A level built while the
+/// game runs is built as the scene's own objects were: nothing in it wakes before it is started.
 /// </summary>
-public sealed partial class LevelObjectsBuilder
+public sealed partial class LevelObjectsBuilder : ILevelContents
 {
     private readonly GameplayHud _hud;
     private readonly PlayerBuilder _player;
     private readonly Transform _root;
     private readonly ShotSurvey? _shots;
+    private bool[] _built = [];
     private int _level;
 
     private LevelObjectsBuilder(GameplayHud hud, PlayerBuilder player, ShotSurvey? shots)
@@ -34,29 +37,54 @@ public sealed partial class LevelObjectsBuilder
         _root = SceneKit.Group("Levels").Transform;
     }
 
-    /// <summary>The level objects in index order.</summary>
+    /// <summary>The level objects in index order (children of <see cref="Root"/> in the same order).</summary>
     public GameObject[] Levels { get; private set; } = [];
 
     /// <summary>Parent of the level objects (in index order).</summary>
     public Transform Root => _root;
 
-    /// <summary>Builds every level; with <paramref name="shots"/>, its dialog and cutscene cameras are checked against the school's solids.</summary>
-    public static LevelObjectsBuilder Build(GameplayHud hud, PlayerBuilder player, ShotSurvey? shots = null)
+    /// <summary>
+    /// Makes every level's object and builds the contents of the level at <paramref name="first"/> (the
+    /// one the scene starts with); with <paramref name="shots"/>, dialog and cutscene cameras are checked
+    /// against the school's solids as each level is built.
+    /// </summary>
+    public static LevelObjectsBuilder Build(GameplayHud hud, PlayerBuilder player, int first, ShotSurvey? shots = null)
     {
         var b = new LevelObjectsBuilder(hud, player, shots);
         b.Levels = new GameObject[LevelLibrary.LevelCount];
+        b._built = new bool[LevelLibrary.LevelCount];
         for (var i = 0; i < LevelLibrary.LevelCount; i++)
         {
-            var content = LevelLibrary.Load(i, App.LoadText(LevelLibrary.ResourceName(i)));
-            b.Levels[i] = b.BuildLevel(content);
+            b.Levels[i] = SceneKit.Group($"Level {i:00}", b._root);
+            b.Levels[i].SetActive(false);
         }
 
+        b.Ensure(Math.Clamp(first, 0, LevelLibrary.LevelCount - 1));
         return b;
     }
 
-    private GameObject BuildLevel(LevelContent content)
+    public void Ensure(int index)
     {
-        var level = SceneKit.Group($"Level {content.Index:00}", _root);
+        if (index < 0 || index >= _built.Length || _built[index])
+        {
+            return;
+        }
+
+        _built[index] = true;
+        var level = Levels[index];
+        Engine.Runtime.GameRuntime.Current.Scenes.BuildMore(() => BuildLevel(LevelLibrary.Load(index, App.LoadText(LevelLibrary.ResourceName(index))), level));
+    }
+
+    public void EnsureAll()
+    {
+        for (var i = 0; i < _built.Length; i++)
+        {
+            Ensure(i);
+        }
+    }
+
+    private void BuildLevel(LevelContent content, GameObject level)
+    {
         var manager = level.AddComponent<LevelManager>();
         _level = content.Index;
         _shots?.LevelStarts(content.Start is { } first ? SchoolLayout.Find(first).Position : null);
@@ -104,8 +132,6 @@ public sealed partial class LevelObjectsBuilder
             activity.SetActive(false);
         }
 
-        level.SetActive(false);
-        return level;
     }
 
     /// <summary>How far in front of the player a character stands who waits at the level's start.</summary>
