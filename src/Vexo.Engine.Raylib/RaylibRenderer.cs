@@ -330,7 +330,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         {
             var batch = batches[_order[k]];
             Prepare(batch.Bounds, batch.Unlit);
-            var mesh = batch.For(batch.RoundRadius * focal / MathF.Max(1e-3f, batch.Bounds.DistanceTo(eye)));
+            var mesh = batch.For(batch.RoundRadius * focal / MathF.Max(1e-3f, MathF.Abs(_orderKeys[k])));
             DrawMesh(mesh, _material, Matrix4x4.Identity);
             GlSubmit.Sent(mesh.TriangleCount);
             Recorder?.Mesh(mesh, Matrix4x4.Identity, Raylib_cs.Color.White, batch.Unlit, _shader.Fogged, translucent, mirrored: false);

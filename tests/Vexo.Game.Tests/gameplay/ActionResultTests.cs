@@ -2,7 +2,6 @@ using System.Numerics;
 using Vexo.Engine.Animation;
 using Vexo.Engine.Animation.Humanoid;
 using Vexo.Game.characters;
-using Vexo.Game.content;
 using Vexo.Game.content.school;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
@@ -28,8 +27,7 @@ public sealed class ActionResultTests : IDisposable
     {
         _play = new GameplayDriver(_game);
         VexoConstants.SetChapter(1);
-        _game.Runtime.App.TextResources.Set(LevelLibrary.ResourceName(19), ShootThenDrink);
-        _play.Load(19);
+        _play.Load(19, ShootThenDrink);
         _play.PlayCurrentLevelStep(); // the objective
     }
 

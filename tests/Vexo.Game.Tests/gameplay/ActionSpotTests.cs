@@ -4,7 +4,6 @@ using Vexo.Engine.Audio;
 using Vexo.Engine.Input;
 using Vexo.Engine.UI;
 using Vexo.Game.characters;
-using Vexo.Game.content;
 using Vexo.Game.content.sounds;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
@@ -31,8 +30,7 @@ public sealed class ActionSpotTests : IDisposable
         _play = new GameplayDriver(_game);
         AudioSystem.Of(_game.Runtime).Output = _heard;
         VexoConstants.SetChapter(1);
-        _game.Runtime.App.TextResources.Set(LevelLibrary.ResourceName(24), DrumPractice);
-        _play.Load(24);
+        _play.Load(24, DrumPractice);
         _play.PlayCurrentLevelStep(); // the objective
     }
 

@@ -7,6 +7,7 @@ using Vexo.Engine.UI;
 using Vexo.Game.autoplay;
 using Vexo.Game.autoplay.steps;
 using Vexo.Game.characters;
+using Vexo.Game.content;
 using Vexo.Game.gameplay;
 using Vexo.Game.gameplay.hud;
 using Vexo.Game.progress;
@@ -40,6 +41,13 @@ public sealed class GameplayDriver
         VexoSessionManager._selectedLvl = level;
         _game.Runtime.Scenes.LoadImmediately(VexoConstants.SceneNames.GAMEPLAY);
         _game.Frames(2);
+    }
+
+    /// <summary>Loads the gameplay scene at a level index whose mission is <paramref name="mission"/> (a level file's text) instead of the packaged one.</summary>
+    public void Load(int level, string mission)
+    {
+        _game.Runtime.App.TextResources.Set(LevelLibrary.ResourceName(level), mission);
+        Load(level);
     }
 
     /// <summary>Presses and releases the pointer over the button, a frame after its screen was shown (screens slide in).</summary>

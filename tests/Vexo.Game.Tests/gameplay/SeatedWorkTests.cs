@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vexo.Engine.Animation;
 using Vexo.Game.characters;
-using Vexo.Game.content;
 using Vexo.Game.gameplay;
 using Vexo.Game.progress;
 
@@ -27,8 +26,7 @@ public sealed class SeatedWorkTests : IDisposable
     {
         _play = new GameplayDriver(_game);
         VexoConstants.SetChapter(1);
-        _game.Runtime.App.TextResources.Set(LevelLibrary.ResourceName(26), Homework);
-        _play.Load(26);
+        _play.Load(26, Homework);
         _play.PlayCurrentLevelStep(); // the objective
     }
 
