@@ -14,7 +14,7 @@ internal sealed record FloorOptions
 
           --scene NAME      scene to run (default Gameplay)
           --level N         level index for the Gameplay scene (default 0)
-          --quality Q       low or high (default high: multisampling and fog)
+          --quality Q       low or high (default high: edge smoothing and fog)
           --settle N        frames the game runs before the capture (default 120)
           --frames N        frames per round and side (default 300)
           --rounds N        rounds of game frames then floor frames (default 3)

@@ -7,7 +7,7 @@ namespace Vexo.Bench.Floor;
 
 /// <summary>
 /// Draws a captured frame straight through Raylib: the same meshes (already on the GPU), the same
-/// world shader and program per mesh, multisampled picture at high quality, view, lighting and draw states in the same order, handed to the
+/// world shader and program per mesh, smoothed picture at high quality, view, lighting and draw states in the same order, handed to the
 /// GPU in parts as the game's are, and the interface's paint calls replayed onto a painter of its own.
 /// No game, no engine, no culling or batching decisions.
 /// </summary>
@@ -19,14 +19,15 @@ internal sealed unsafe class FloorRenderer : IDisposable
     private readonly CapturedFrame _frame;
     private readonly LitShader _shader = new();
     private readonly RaylibPainter _painter = new();
-    private readonly MultisampleTarget _multisample = new();
-    private readonly bool _multisampled;
+    private readonly SmoothingTarget _smoothing = new();
+    private readonly bool _smoothed;
     private Material _material;
 
-    public FloorRenderer(CapturedFrame frame, bool multisampled)
+    public FloorRenderer(CapturedFrame frame, bool smoothed)
     {
         _frame = frame;
-        _multisampled = multisampled;
+        _smoothed = smoothed;
+        _painter.Smoothing = _smoothing;
         _material = LoadMaterialDefault();
     }
 
@@ -34,9 +35,9 @@ internal sealed unsafe class FloorRenderer : IDisposable
     public void Draw(System.Numerics.Vector2 screen)
     {
         BeginDrawing();
-        if (_multisampled)
+        if (_smoothed)
         {
-            _multisample.Begin(GetRenderWidth(), GetRenderHeight(), null);
+            _smoothing.Begin(GetRenderWidth(), GetRenderHeight(), null);
         }
 
         ClearBackground(_frame.Background);
@@ -49,13 +50,13 @@ internal sealed unsafe class FloorRenderer : IDisposable
         _painter.Begin(screen);
         _frame.Interface.Replay(_painter);
         _painter.End();
-        _multisample.Resolve();
+        _smoothing.Resolve();
     }
 
     public void Dispose()
     {
         _painter.Dispose();
-        _multisample.Dispose();
+        _smoothing.Dispose();
         _shader.Dispose();
         MemFree(_material.Maps);
     }

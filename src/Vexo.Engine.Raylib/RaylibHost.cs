@@ -47,7 +47,7 @@ public sealed class RaylibHost : IGameHost
         var building = options.BeforeFirstFrame is { } build ? Task.Run(build) : Task.CompletedTask;
         SetTraceLogLevel(TraceLogLevel.Warning);
         var opening = StartupTimes.Begin();
-        // Without multisampling: high quality draws into a multisampled picture of its own (see MultisampleTarget).
+        // Without multisampling: high quality draws into a picture of its own and smooths its edges onto the window (see SmoothingTarget).
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(Math.Max(1, options.MinWindowWidth), options.WindowWidth), Math.Max(Math.Max(1, options.MinWindowHeight), options.WindowHeight), options.WindowTitle);
         if (!IsWindowReady())

@@ -3,6 +3,7 @@ using System.Text;
 using Raylib_cs;
 using Vexo.Engine.Mathematics;
 using Vexo.Engine.Raylib.Painting;
+using Vexo.Engine.Raylib.Rendering;
 using Vexo.Engine.Rendering;
 using static Raylib_cs.Raylib;
 using EngineColor = Vexo.Engine.Mathematics.Color;
@@ -26,6 +27,9 @@ public sealed unsafe class RaylibPainter : IPainter2D, IDisposable
 
     /// <summary>True when a TTF font was found (false: Raylib's built-in font).</summary>
     public bool HasTrueTypeFont => _fonts.HasTrueType;
+
+    /// <summary>The picture the frame is smoothed from at high quality; lettering and pictures are marked in it to be kept as drawn.</summary>
+    internal SmoothingTarget? Smoothing { get; set; }
 
     /// <summary>The interface's fonts, which the world's lettering is drawn with too.</summary>
     internal FontSet Fonts => _fonts;
@@ -79,7 +83,9 @@ public sealed unsafe class RaylibPainter : IPainter2D, IDisposable
         {
             // Whole pixels keep the glyphs sharp.
             var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+            Smoothing?.BeginDetail();
             DrawTextEx(font, (sbyte*)p, at, size, _fonts.Spacing(font, size), Conversions.ToRaylib(color));
+            Smoothing?.EndDetail();
         }
     }
 
@@ -107,7 +113,9 @@ public sealed unsafe class RaylibPainter : IPainter2D, IDisposable
 
         var gpu = _textures.Get(texture);
         var half = dest.Size / 2f;
+        Smoothing?.BeginDetail();
         DrawTexturePro(gpu, ToRectangle(source), new Rectangle(dest.X + half.X, dest.Y + half.Y, dest.Width, dest.Height), half, rotationDegrees, Conversions.ToRaylib(tint));
+        Smoothing?.EndDetail();
     }
 
     public void PushClip(RectF rect)

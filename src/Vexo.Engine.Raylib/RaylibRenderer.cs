@@ -32,7 +32,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly WorldTextDrawer _lettering;
     private readonly List<PrimitiveRenderer> _translucent = [];
     private readonly OcclusionBuffer _occlusion = new();
-    private readonly MultisampleTarget _multisample = new();
+    private readonly SmoothingTarget _smoothing = new();
     private Material _material;
     private int _reportedBuilds;
     private Vector3 _eye;
@@ -40,7 +40,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private int[] _order = [];
     private float[] _orderKeys = [];
     private bool _drawing;
-    private int _framesBegun;
     private bool _disposed;
 
     public RaylibRenderer()
@@ -50,8 +49,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _shader = new LitShader();
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
-        Painter = new RaylibPainter();
-        _lettering = new WorldTextDrawer(Painter.Fonts);
+        Painter = new RaylibPainter { Smoothing = _smoothing };
+        _lettering = new WorldTextDrawer(Painter.Fonts, _smoothing);
     }
 
     /// <summary>The painter of the interface pass.</summary>
@@ -85,15 +84,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         BeginDrawing();
         _drawing = true;
-        // The first frame is shown without multisampling: making the sample buffers and first drawing
-        // into them takes a software rasteriser most of a tenth of a second, which the second frame pays.
-        if (runtime.App.QualityLevelIndex >= QualityLevel.HighFrom && _framesBegun++ > 0)
+        if (runtime.App.QualityLevelIndex >= QualityLevel.HighFrom)
         {
-            _multisample.Begin(GetRenderWidth(), GetRenderHeight(), runtime.Logger);
+            _smoothing.Begin(GetRenderWidth(), GetRenderHeight(), runtime.Logger);
         }
         else
         {
-            _multisample.Release();
+            _smoothing.Release();
         }
 
         var settings = runtime.Rendering.Settings;
@@ -120,12 +117,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         finally
         {
             Painter.End();
-            _multisample.Resolve();
+            _smoothing.Resolve();
         }
     }
 
-    /// <summary>True while high quality draws the frames multisampled (the sample buffers are held).</summary>
-    public bool Multisampled => _multisample.Holding;
+    /// <summary>True while high quality draws the frames into a picture and smooths its edges onto the window (the picture is held).</summary>
+    public bool Smoothed => _smoothing.Holding;
 
     /// <summary>Ends the frame and shows it; first writes it as a PNG to <paramref name="screenshotPath"/> when given (false when that fails).</summary>
     public bool Present(string? screenshotPath = null)
@@ -159,7 +156,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         _disposed = true;
         Painter.Dispose();
-        _multisample.Dispose();
+        _smoothing.Dispose();
         _statics.Dispose();
         _shapes.Dispose();
 

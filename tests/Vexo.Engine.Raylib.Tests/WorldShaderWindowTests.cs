@@ -11,7 +11,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Vexo.Engine.Raylib.Tests;
 
-/// <summary>The world's fog, multisampling by quality, and the frame handed to the GPU in parts, as a real window draws them.</summary>
+/// <summary>The world's fog, edge smoothing by quality, and the frame handed to the GPU in parts, as a real window draws them.</summary>
 public sealed class WorldShaderWindowTests : IClassFixture<VirtualDisplay>
 {
     private static readonly Color Red = Color.FromHex("#E0402A");
@@ -64,11 +64,11 @@ public sealed class WorldShaderWindowTests : IClassFixture<VirtualDisplay>
     }
 
     [SkippableFact]
-    public void High_quality_smooths_edges_from_the_second_frame_and_switching_quality_while_running_switches_it()
+    public void High_quality_smooths_edges_keeps_lettering_as_drawn_and_switching_quality_while_running_switches_it()
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.InitWindow(160, 90, "multisampling test");
+        Rl.InitWindow(160, 90, "edge smoothing test");
         Skip.IfNot(Rl.IsWindowReady(), "the window system refused a window");
         try
         {
@@ -76,50 +76,74 @@ public sealed class WorldShaderWindowTests : IClassFixture<VirtualDisplay>
             runtime.ScreenSize = new Vector2(160, 90);
             (runtime.Rendering.Settings.SkyTop, runtime.Rendering.Settings.SkyHorizon) = (FogColor, FogColor);
             new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = FogColor;
-            // A red square turned on the view's axis: its slanted edges cross pixels part-way.
-            Piece(new Vector3(0f, 0f, 6f), 2f).Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f);
+            // A red square turned on the view's axis, on the left: its slanted edges step from pixel to pixel.
+            Piece(new Vector3(-1.2f, 0f, 6f), 2f).Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f);
+            // Lettering on the right, over the world and on the interface.
+            var sign = new GameObject("Sign");
+            sign.Transform.Position = new Vector3(2.4f, 0.8f, 6f);
+            var lettering = sign.AddComponent<WorldText>();
+            (lettering.Text, lettering.Size) = ("EXIT", 0.8f);
+            new GameObject("Label").AddComponent<Label>();
             using var renderer = new RaylibRenderer();
-            int Blended()
+            (int Blended, Raylib_cs.Color[] Letters) Frame()
             {
                 runtime.RunFrame(1.0 / 60.0, renderer);
+                // What the frame drew last is still in the drawing library's batch until the frame is shown.
+                Raylib_cs.Rlgl.DrawRenderBatchActive();
                 var image = Rl.LoadImageFromScreen();
+                var background = Rl.GetImageColor(image, 0, 0);
                 var blended = 0;
                 for (var y = 0; y < image.Height; y++)
                 {
-                    for (var x = 0; x < image.Width; x++)
+                    for (var x = 0; x < 80; x++)
                     {
                         var c = Rl.GetImageColor(image, x, y);
-                        var background = Rl.GetImageColor(image, 0, 0);
                         var nearRed = Math.Abs(c.R - 224) + Math.Abs(c.G - 64) + Math.Abs(c.B - 42) < 24;
                         var nearBackground = Math.Abs(c.R - background.R) + Math.Abs(c.G - background.G) + Math.Abs(c.B - background.B) < 24;
                         blended += nearRed || nearBackground ? 0 : 1;
                     }
                 }
 
+                var letters = new List<Raylib_cs.Color>();
+                for (var y = 0; y < image.Height; y++)
+                {
+                    for (var x = 100; x < image.Width; x++)
+                    {
+                        letters.Add(Rl.GetImageColor(image, x, y));
+                    }
+                }
+
                 Rl.UnloadImage(image);
                 renderer.Present();
-                return blended;
+                return (blended, [.. letters]);
             }
 
             runtime.App.QualityLevelIndex = QualityLevel.HighFrom;
-            var first = Blended();
-            Assert.False(renderer.Multisampled);
-            var second = Blended();
-            Assert.True(renderer.Multisampled);
+            var high = Frame();
+            Assert.True(renderer.Smoothed);
             runtime.App.QualityLevelIndex = 0;
-            var low = Blended();
-            Assert.False(renderer.Multisampled);
+            var low = Frame();
+            Assert.False(renderer.Smoothed);
             runtime.App.QualityLevelIndex = QualityLevel.HighFrom;
-            var again = Blended();
-            Assert.True(renderer.Multisampled);
+            var again = Frame();
+            Assert.True(renderer.Smoothed);
 
-            Assert.Equal((0, 0), (first, low));
-            Assert.True(second > 20 && again == second, $"edge pixels blended: {second} then {again}");
+            Assert.Equal(0, low.Blended);
+            Assert.True(high.Blended > 20 && again.Blended == high.Blended, $"edge pixels blended: {high.Blended} then {again.Blended}");
+            // The letters were drawn at all, and smoothing left every pixel of them as drawn.
+            Assert.True(low.Letters.Count(c => c.R < 120) > 20, "no lettering was drawn");
+            Assert.Equal(low.Letters, high.Letters);
         }
         finally
         {
             Rl.CloseWindow();
         }
+    }
+
+    /// <summary>Dark lettering on the interface, in the picture's lower right.</summary>
+    private sealed class Label : Component
+    {
+        protected override void OnGUI() => Gui.Painter.DrawText("Ok 42", new Vector2(108f, 66f), 16f, Color.FromHex("#1B2A44"));
     }
 
     private static GameObject Piece(Vector3 position, float size, PrimitiveShape shape = PrimitiveShape.Cube)

@@ -20,8 +20,9 @@ internal sealed unsafe class WorldTextDrawer
     private const float AtlasSize = 72f;
 
     private readonly FontSet _fonts;
+    private readonly SmoothingTarget _smoothing;
 
-    public WorldTextDrawer(FontSet fonts) => _fonts = fonts;
+    public WorldTextDrawer(FontSet fonts, SmoothingTarget smoothing) => (_fonts, _smoothing) = (fonts, smoothing);
 
     /// <summary>Lettering drawn in the last frame.</summary>
     public int Drawn { get; private set; }
@@ -37,6 +38,8 @@ internal sealed unsafe class WorldTextDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        // Letters are smooth already; marked, the frame's edge smoothing leaves them sharp.
+        _smoothing.BeginDetail();
         for (var i = 0; i < texts.Count; i++)
         {
             var text = texts[i];
@@ -66,6 +69,7 @@ internal sealed unsafe class WorldTextDrawer
         }
 
         Rlgl.DrawRenderBatchActive();
+        _smoothing.EndDetail();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();

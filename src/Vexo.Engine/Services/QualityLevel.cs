@@ -8,7 +8,7 @@ public static class QualityLevel
     /// <summary>The build's quality at launch: the finest.</summary>
     public const int Default = 2;
 
-    /// <summary>Levels at or above this draw with multisampling and fog.</summary>
+    /// <summary>Levels at or above this draw with smoothed edges and fog.</summary>
     public const int HighFrom = 2;
 
     public static int Clamp(int level) => Math.Clamp(level, 0, Names.Count - 1);
