@@ -134,9 +134,12 @@ internal sealed class SmoothingTarget : IDisposable
         Drawing = false;
         var w = _picture.Texture.Width;
         var h = _picture.Texture.Height;
+        // Every pixel of the window is written, so nothing is blended with what was there.
         Raylib_cs.Raylib.BeginShaderMode(_shader);
+        Rlgl.DisableColorBlend();
         Raylib_cs.Raylib.DrawTextureRec(_picture.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
         Raylib_cs.Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>What is drawn from here to <see cref="EndDetail"/> (lettering, pictures) is kept as drawn; nothing to do when not drawing into the picture.</summary>
