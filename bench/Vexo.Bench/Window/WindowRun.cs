@@ -37,8 +37,19 @@ internal static class WindowRun
             return 2;
         }
 
+        int? quality = null;
+        if (args.Length == 2)
+        {
+            if (!int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var index))
+            {
+                Console.Error.WriteLine($"usage: window DIR [QUALITY]: QUALITY is a quality level index (0 low, 2 high), not \"{args[1]}\"");
+                return 2;
+            }
+
+            quality = index;
+        }
+
         var folder = Directory.CreateDirectory(args[0]).FullName;
-        int? quality = args.Length == 2 ? int.Parse(args[1], CultureInfo.InvariantCulture) : null;
         foreach (var (name, from, lookAt) in Views)
         {
             using var runtime = new GameRuntime();
