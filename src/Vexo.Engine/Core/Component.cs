@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Vexo.Engine.Physics;
 using Vexo.Engine.Routines;
@@ -10,6 +11,9 @@ namespace Vexo.Engine.Core;
 /// A behaviour attached to a <see cref="GameObject"/>. Override only the hooks you need: the engine
 /// calls a hook only on types that override it.
 /// </summary>
+// Hooks and delayed calls are found by name, so every component type keeps its methods' descriptions
+// when the game is compiled to native code.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract partial class Component : EngineObject
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Vexo.Engine.Core;
@@ -29,9 +30,12 @@ internal static class HookTable
 {
     private static readonly ConcurrentDictionary<Type, Hooks> Cache = new();
 
-    public static Hooks For(Type type) => Cache.GetOrAdd(type, Discover);
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static Hooks Discover(Type type)
+    public static Hooks For([DynamicallyAccessedMembers(Methods)] Type type) =>
+        Cache.TryGetValue(type, out var hooks) ? hooks : Cache.GetOrAdd(type, Discover(type));
+
+    private static Hooks Discover([DynamicallyAccessedMembers(Methods)] Type type)
     {
         var hooks = Hooks.None;
         foreach (Hooks hook in Enum.GetValues<Hooks>())

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Vexo.Game.content;
 
@@ -9,22 +10,15 @@ namespace Vexo.Game.content;
 /// </summary>
 public static class ContentJson
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        RespectNullableAnnotations = true,
-    };
-
-    /// <summary>The file's content, or null with <paramref name="reason"/> naming the broken entry.</summary>
-    public static T? Read<T>(string json, out string reason)
+    /// <summary>The file's content, read as <paramref name="type"/> describes (see <see cref="ContentJsonContext"/>), or null with <paramref name="reason"/> naming the broken entry.</summary>
+    public static T? Read<T>(string json, JsonTypeInfo<T> type, out string reason)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(type);
         try
         {
-            var value = JsonSerializer.Deserialize<T>(json, Options);
+            var value = JsonSerializer.Deserialize(json, type);
             reason = value is null ? "it is empty" : string.Empty;
             return value;
         }

@@ -36,7 +36,7 @@ public static class LevelLibrary
     /// <summary>Parses one level's JSON; null with the reason when it cannot be used.</summary>
     public static LevelContent? Parse(string json, int expectedIndex, out string reason)
     {
-        var level = ContentJson.Read<LevelContent>(json, out reason);
+        var level = ContentJson.Read(json, ContentJsonContext.Default.LevelContent, out reason);
         if (level is null)
         {
             return null;
