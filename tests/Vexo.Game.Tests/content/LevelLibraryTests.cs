@@ -205,6 +205,24 @@ public sealed class LevelLibraryTests : IDisposable, IClassFixture<SchoolWays>
         Assert.True(_game.Log.Contains("Level 9: no mission file Level09.json"));
     }
 
+    [Fact]
+    public void Entries_a_file_leaves_out_keep_their_defaults()
+    {
+        var json = "{ \"index\": 3, \"cast\": [ { \"id\": \"guard\", \"name\": \"Guard\", \"place\": \"Lobby\" } ], \"activities\": [ { \"kind\": \"Walk\", \"at\": \"Lobby\" } ] }";
+        var level = LevelLibrary.Parse(json, 3, out var reason);
+
+        Assert.True(level is not null, reason);
+        var guard = Assert.Single(level.Cast);
+        Assert.Equal(("student", "Idle"), (guard.Look, guard.Action));
+        Assert.Empty(guard.Offset);
+        Assert.Empty(guard.TargetOffset);
+        var walk = Assert.Single(level.Activities);
+        Assert.Equal((1.6f, 1, 2.5f), (walk.Radius, walk.Count, walk.Seconds));
+        Assert.Empty(walk.Lines);
+        Assert.Empty(level.Props);
+        Assert.Null(level.Car);
+    }
+
     private const string Dialog = "{ \"kind\": \"Dialog\", \"speakers\": [\"player\"], \"lines\": [ { \"speaker\": 0, \"name\": \"You\", \"text\": \"Hi\" } ] }";
     private const string Cutscene = "{ \"kind\": \"Cutscene\", \"shots\": [ { \"from\": \"Lobby\", \"to\": \"Lobby\", \"lookAt\": \"Lobby\" } ] }";
     private const string Action = "{ \"kind\": \"Action\", \"at\": \"Piano\", \"radius\": 1.5, \"prompt\": \"play the piano\", \"clip\": \"Piano\", \"sound\": \"piano\", \"count\": 2, \"seconds\": 3, \"lookDown\": 30 }";
