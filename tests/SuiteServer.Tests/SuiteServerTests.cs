@@ -102,6 +102,17 @@ public sealed class SuiteServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_held_answer_goes_out_only_once_the_test_lets_it()
+    {
+        var release = new TaskCompletionSource();
+        _server.Script("CrossPromotion/MoreApps.json", new ScriptedAnswer { Body = "{}", HoldUntil = release.Task });
+        var answer = GetAsync("CrossPromotion/MoreApps.json");
+        Assert.NotSame(answer, await Task.WhenAny(answer, Task.Delay(200)));
+        release.SetResult();
+        Assert.Equal((HttpStatusCode.OK, "{}"), ((await answer).Status, Encoding.UTF8.GetString((await answer).Body)));
+    }
+
+    [Fact]
     public void The_server_listens_on_the_loopback_address_only()
     {
         Assert.StartsWith("http://127.0.0.1:", _server.BaseAddress, StringComparison.Ordinal);

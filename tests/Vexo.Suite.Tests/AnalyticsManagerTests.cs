@@ -53,12 +53,14 @@ public sealed class AnalyticsManagerTests : IAsyncLifetime
     [Fact]
     public void Events_logged_before_the_configuration_is_settled_wait_for_it()
     {
-        _server.Script(DocumentPath, new ScriptedAnswer { Body = On, Delay = TimeSpan.FromMilliseconds(200) });
+        var document = new TaskCompletionSource();
+        _server.Script(DocumentPath, new ScriptedAnswer { Body = On, HoldUntil = document.Task });
         using var game = new SuiteGame(_server.BaseAddress);
         game.Frames(1);
         Assert.False(KeloSuite.IsConfigurationSettled);
         game.Analytics.LogEvent("early");
         Assert.Empty(game.Events);
+        document.SetResult();
         game.Settle();
         Assert.Equal(["GameLaunch_com.vexo.schoolstories", "VersionNo_1.2.3", "DomainName_ZORBEL_DOT_COM", "early"], game.FirebaseEvents);
     }

@@ -15,6 +15,9 @@ public sealed record ScriptedAnswer
     /// <summary>Wait this long before answering; <see cref="Timeout.InfiniteTimeSpan"/> never answers until the client gives up.</summary>
     public TimeSpan Delay { get; init; }
 
+    /// <summary>Answer only once this task has completed (a test lets the answer go at the moment it chooses).</summary>
+    public Task? HoldUntil { get; init; }
+
     /// <summary>Send the headers and the first half of the body, then wait this long before the rest.</summary>
     public TimeSpan BodyStall { get; init; }
 

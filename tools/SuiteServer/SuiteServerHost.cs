@@ -147,6 +147,11 @@ public sealed class SuiteServerHost : IAsyncDisposable
             await Task.Delay(script.Delay, aborted).ConfigureAwait(false);
         }
 
+        if (script.HoldUntil is { } hold)
+        {
+            await hold.WaitAsync(aborted).ConfigureAwait(false);
+        }
+
         if (script.CloseWithoutAnswer)
         {
             context.Abort();

@@ -19,9 +19,11 @@ public sealed class CrossPromoViewTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
-    private SuiteGame Launch(params string[] apps)
+    private SuiteGame Launch(params string[] apps) => Launch(null, apps);
+
+    private SuiteGame Launch(Task? picturesHeld, string[] apps)
     {
-        _server.Apps(apps);
+        _server.Apps(apps, picturesHeld: picturesHeld);
         return PromotionGame.Launch(_server);
     }
 
@@ -30,14 +32,16 @@ public sealed class CrossPromoViewTests : IAsyncLifetime
     [InlineData(1, new[] { 0, 0, 0, 0 })]
     public void The_banner_shows_once_pictures_arrived_and_turns_every_five_seconds_of_real_time_while_paused_and_across_scene_loads(int apps, int[] shown)
     {
-        using var game = Launch(Three[..apps]);
+        var pictures = new TaskCompletionSource();
+        using var game = Launch(pictures.Task, Three[..apps]);
         var banner = CrossPromoBanner.Instance!;
         var picture = banner._crossPromoBtn!.GetComponent<UiImage>();
 
         // Shown before anything arrived: nothing shows until the pictures make it visible.
         banner.ShowCrossPromoBanner();
-        game.Frames(2);
+        game.Frames(10);
         Assert.False(PromotionGame.Shows(banner._CrossPromoPannel));
+        pictures.SetResult();
         game.FinishPass();
         Assert.True(PromotionGame.Shows(banner._CrossPromoPannel));
 

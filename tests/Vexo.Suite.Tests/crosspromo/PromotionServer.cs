@@ -39,8 +39,8 @@ internal sealed class PromotionServer : IAsyncDisposable
         Host.Script("CrossPromotion/EnableController.php", Text(enabled));
     }
 
-    /// <summary>An app list whose <paramref name="group"/> holds this app and then <paramref name="packages"/>, each with all three pictures.</summary>
-    public void Apps(IReadOnlyList<string> packages, string group = Group)
+    /// <summary>An app list whose <paramref name="group"/> holds this app and then <paramref name="packages"/>, each with all three pictures, answered once <paramref name="picturesHeld"/> (if given) completes.</summary>
+    public void Apps(IReadOnlyList<string> packages, string group = Group, Task? picturesHeld = null)
     {
         AppList(JsonSerializer.Serialize(new Dictionary<string, string[]> { [group] = [SuiteGame.AppId, .. packages], ["Other"] = ["com.other.one"] }));
         for (var i = 0; i < packages.Count; i++)
@@ -48,7 +48,7 @@ internal sealed class PromotionServer : IAsyncDisposable
             var bytes = Picture(shade: (byte)(40 + (i * 10)));
             foreach (var kind in Kinds)
             {
-                Picture(kind, packages[i], new ScriptedAnswer { Bytes = bytes, ContentType = "image/png" });
+                Picture(kind, packages[i], new ScriptedAnswer { Bytes = bytes, ContentType = "image/png", HoldUntil = picturesHeld });
             }
         }
     }
