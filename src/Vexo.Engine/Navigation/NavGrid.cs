@@ -5,7 +5,9 @@ namespace Vexo.Engine.Navigation;
 /// <summary>
 /// A walkable grid over the XZ plane: square cells of <see cref="CellSize"/> metres from <see cref="Origin"/>
 /// (the minimum X, Z corner), each walkable or not, each with a floor height. Queries are single-threaded
-/// and reuse the grid's own buffers, so a path query allocates nothing once the path's storage has grown.
+/// and reuse the grid's own buffers, so a path query allocates nothing once the path's storage and the search's
+/// open list have grown. Each cell keeps 18 bytes: its walkable flag, its floor height and the search's cost,
+/// visit stamp, open-list position and step from its parent.
 /// </summary>
 public sealed partial class NavGrid : INavPathFinder
 {
@@ -22,12 +24,10 @@ public sealed partial class NavGrid : INavPathFinder
         _heights = heights;
         var n = width * depth;
         _g = new float[n];
-        _seen = new int[n];
-        _closed = new int[n];
-        _parent = new int[n];
+        _stamp = new int[n];
+        _parentStep = new byte[n];
         _heapIndex = new int[n];
-        _heap = new int[n];
-        _f = new float[n];
+        _heap = new HeapEntry[InitialHeapCapacity];
     }
 
     /// <summary>The minimum corner of the grid on the XZ plane, in metres (X, Z).</summary>

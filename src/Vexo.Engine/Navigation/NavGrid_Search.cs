@@ -7,19 +7,36 @@ public sealed partial class NavGrid
 {
     private const float Diagonal = 1.41421356f;
 
+    // The open list starts this many entries long and doubles when a search needs more.
+    private const int InitialHeapCapacity = 256;
+
+    /// <summary>The largest search generation whose closed stamp (2 × generation + 1) still fits in an int.</summary>
+    internal const int MaxGeneration = (int.MaxValue - 1) / 2;
+
+    // Marks the start cell, which no step leads to.
+    private const byte StartStep = byte.MaxValue;
+
     private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
+    // Cost from the start, per cell; meaningful only for cells stamped in the current search.
     private readonly float[] _g;
-    private readonly float[] _f;
-    private readonly int[] _seen;
-    private readonly int[] _closed;
-    private readonly int[] _parent;
+
+    // 2 × generation while a cell is open in the current search, 2 × generation + 1 once it is closed;
+    // anything smaller means the current search has not reached it.
+    private readonly int[] _stamp;
+
+    // Index into StepX/StepZ of the step that reached each cell, or StartStep for the start.
+    private readonly byte[] _parentStep;
+
+    // Each open cell's position in _heap, so a cheaper way to it can move it up.
     private readonly int[] _heapIndex;
-    private readonly int[] _heap;
     private readonly List<int> _cells = [];
+    private HeapEntry[] _heap;
     private int _heapCount;
-    private int _generation;
+
+    /// <summary>The number of searches since the visit stamps were last cleared; they clear before it would overflow.</summary>
+    internal int SearchGeneration { get; set; }
 
     /// <summary>This grid, wherever the point is.</summary>
     public NavGrid? GridAt(Vector3 position) => this;
@@ -46,7 +63,7 @@ public sealed partial class NavGrid
         var end = reached == goalNode ? g.Position : ClosestPointInCell(reached % Width, reached / Width, g.Position);
 
         _cells.Clear();
-        for (var n = reached; n != startNode; n = _parent[n])
+        for (var n = reached; _parentStep[n] != StartStep; n = ParentOf(n))
         {
             _cells.Add(n);
         }
@@ -61,17 +78,18 @@ public sealed partial class NavGrid
     // Returns the goal node when reached, else the explored node nearest to the goal.
     private int Search(int startNode, int goalNode, int gx, int gz)
     {
-        if (++_generation == int.MaxValue)
+        if (++SearchGeneration > MaxGeneration)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
-            _generation = 1;
+            Array.Clear(_stamp);
+            SearchGeneration = 1;
         }
 
+        var open = 2 * SearchGeneration;
+        var closed = open + 1;
         _heapCount = 0;
         _g[startNode] = 0f;
-        _parent[startNode] = startNode;
-        _seen[startNode] = _generation;
+        _parentStep[startNode] = StartStep;
+        _stamp[startNode] = open;
         Push(startNode, Heuristic(startNode % Width, startNode / Width, gx, gz));
         var best = startNode;
         var bestH = float.MaxValue;
@@ -83,7 +101,7 @@ public sealed partial class NavGrid
                 return node;
             }
 
-            _closed[node] = _generation;
+            _stamp[node] = closed;
             var x = node % Width;
             var z = node / Width;
             var h = Heuristic(x, z, gx, gz);
@@ -103,29 +121,37 @@ public sealed partial class NavGrid
                 }
 
                 var next = (nz * Width) + nx;
-                if (_closed[next] == _generation)
+                var stamp = _stamp[next];
+                if (stamp == closed)
                 {
                     continue;
                 }
 
                 var cost = _g[node] + (i >= 4 ? Diagonal : 1f);
-                if (_seen[next] != _generation)
+                if (stamp != open)
                 {
-                    _seen[next] = _generation;
+                    _stamp[next] = open;
                     _g[next] = cost;
-                    _parent[next] = node;
+                    _parentStep[next] = (byte)i;
                     Push(next, cost + Heuristic(nx, nz, gx, gz));
                 }
                 else if (cost < _g[next])
                 {
                     _g[next] = cost;
-                    _parent[next] = node;
+                    _parentStep[next] = (byte)i;
                     DecreaseKey(next, cost + Heuristic(nx, nz, gx, gz));
                 }
             }
         }
 
         return best;
+    }
+
+    // The cell the search reached this one from: one step back.
+    private int ParentOf(int node)
+    {
+        var step = _parentStep[node];
+        return node - (StepZ[step] * Width) - StepX[step];
     }
 
     private static float Heuristic(int x, int z, int gx, int gz)
@@ -162,8 +188,13 @@ public sealed partial class NavGrid
 
     private void Push(int node, float f)
     {
-        _f[node] = f;
-        _heap[_heapCount] = node;
+        if (_heapCount == _heap.Length)
+        {
+            // A cell enters the open list at most once per search, so it never needs more entries than cells.
+            Array.Resize(ref _heap, Math.Min(_heap.Length * 2, _heapIndex.Length));
+        }
+
+        _heap[_heapCount] = new HeapEntry(f, node);
         _heapIndex[node] = _heapCount;
         _heapCount++;
         SiftUp(_heapCount - 1);
@@ -171,25 +202,27 @@ public sealed partial class NavGrid
 
     private void DecreaseKey(int node, float f)
     {
-        _f[node] = f;
-        SiftUp(_heapIndex[node]);
+        var i = _heapIndex[node];
+        _heap[i] = new HeapEntry(f, node);
+        SiftUp(i);
     }
 
     private int Pop()
     {
-        var top = _heap[0];
+        var top = _heap[0].Node;
         _heapCount--;
         if (_heapCount > 0)
         {
             _heap[0] = _heap[_heapCount];
-            _heapIndex[_heap[0]] = 0;
+            _heapIndex[_heap[0].Node] = 0;
             SiftDown(0);
         }
 
         return top;
     }
 
-    private bool Before(int a, int b) => _f[a] < _f[b] || (_f[a] == _f[b] && _g[a] > _g[b]);
+    // Lower f first; between equal f, the one farther from the start (higher g) first.
+    private bool Before(in HeapEntry a, in HeapEntry b) => a.F < b.F || (a.F == b.F && _g[a.Node] > _g[b.Node]);
 
     private void SiftUp(int i)
     {
@@ -230,7 +263,10 @@ public sealed partial class NavGrid
     private void Swap(int a, int b)
     {
         (_heap[a], _heap[b]) = (_heap[b], _heap[a]);
-        _heapIndex[_heap[a]] = a;
-        _heapIndex[_heap[b]] = b;
+        _heapIndex[_heap[a].Node] = a;
+        _heapIndex[_heap[b].Node] = b;
     }
+
+    /// <summary>An open cell and its estimated total cost f = g + heuristic.</summary>
+    private readonly record struct HeapEntry(float F, int Node);
 }

@@ -151,4 +151,78 @@ public class NavGridTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Searches_either_side_of_the_visit_stamp_reset_match_a_fresh_grid()
+    {
+        var round = (new Vector3(5, 0, 2), new Vector3(15, 0, 2));
+        var across = (new Vector3(2, 0, 18), new Vector3(18, 0, 18));
+        var grid = WallWithGap();
+        var path = new NavPath();
+        grid.FindPath(round.Item1, round.Item2, path);
+
+        // The first query below takes the last generation before the reset; the second, the first generation
+        // again, so the stamps the same search left above must not read as already seen or closed.
+        grid.SearchGeneration = NavGrid.MaxGeneration - 1;
+        foreach (var (start, goal) in new[] { across, round, across, round })
+        {
+            var fresh = new NavPath();
+            WallWithGap().FindPath(start, goal, fresh);
+
+            Assert.True(grid.FindPath(start, goal, path));
+
+            Assert.Equal(fresh.Status, path.Status);
+            Assert.Equal(fresh.Corners, path.Corners);
+        }
+
+        Assert.Equal(3, grid.SearchGeneration);
+    }
+
+    [Fact]
+    public void A_long_detour_on_a_fine_grid_keeps_its_corners_and_repeats_without_allocating()
+    {
+        // 40 m at 0.25 m cells, a wall from z = 0 to z = 34 across the middle and staggered pillars: the search
+        // floods most of the 25,600 cells, so its open list grows far past its first size. Smoothing keeps
+        // corners at cells of the chain, so expanding cells in any other order (say, breaking ties of f another
+        // way) moves them.
+        var builder = new NavGridBuilder { CellSize = 0.25f, AgentRadius = 0.3f }
+            .AddFloor(0, 0, 40, 40)
+            .AddObstacle(new Vector3(19.5f, 0, 0), new Vector3(20.5f, 2, 34));
+        for (var x = 3; x < 40; x += 4)
+        {
+            for (var z = 3; z < 40; z += 4)
+            {
+                var px = x + (z % 8 == 3 ? 0 : 2);
+                builder.AddObstacle(new Vector3(px, 0, z), new Vector3(px + 1, 2, z + 1));
+            }
+        }
+
+        var grid = builder.Build();
+        var start = new Vector3(17, 0, 2);
+        var goal = new Vector3(23, 0, 2);
+        Vector3[] expected =
+        [
+            start,
+            new(18.625f, 0, 8.125f),
+            new(18.625f, 0, 32.125f),
+            new(19.125f, 0, 34.375f),
+            new(20.875f, 0, 34.375f),
+            new(22.625f, 0, 31.875f),
+            new(22.625f, 0, 2.625f),
+            goal,
+        ];
+        var path = new NavPath();
+
+        Assert.True(grid.FindPath(start, goal, path));
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Equal(expected, path.Corners);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        grid.FindPath(start, goal, path);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(expected, path.Corners);
+    }
 }
