@@ -1,17 +1,25 @@
 namespace Vexo.Engine.Audio;
 
 /// <summary>
-/// A sound as PCM samples in -1..1, interleaved when stereo, at <see cref="SampleRate"/> frames per
-/// second. Immutable once made.
+/// A sound as signed 16-bit PCM samples (read as -1..1), interleaved when stereo, at
+/// <see cref="SampleRate"/> frames per second. Immutable once made. Sixteen bits are what the sound
+/// device plays and half what floats would keep in memory for the game's minutes of music and voices.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] _samples;
+    /// <summary>What a sample of 1.0 reads as; the top of the range is one step below it.</summary>
+    public const float FullScale = 32768f;
 
-    /// <summary>Wraps <paramref name="samples"/> (interleaved by <paramref name="channels"/>, 1 or 2); the array is not copied.</summary>
+    private readonly short[] _pcm;
+
+    /// <summary>A clip of <paramref name="samples"/> in -1..1 (interleaved by <paramref name="channels"/>, 1 or 2), stored as 16-bit samples: values outside the range are clamped, and the array is not kept.</summary>
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1, bool loop = false)
+        : this(name, Quantize(samples), sampleRate, channels, loop)
     {
-        ArgumentNullException.ThrowIfNull(samples);
+    }
+
+    private AudioClip(string name, short[] samples, int sampleRate, int channels, bool loop)
+    {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (channels is not (1 or 2))
         {
@@ -24,23 +32,19 @@ public sealed class AudioClip
         }
 
         Name = name;
-        _samples = samples;
+        _pcm = samples;
         SampleRate = sampleRate;
         Channels = channels;
         Loop = loop;
     }
 
-    /// <summary>Makes a clip from signed 16-bit samples, scaled to -1..1.</summary>
-    public static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int sampleRate, int channels = 1, bool loop = false)
-    {
-        var f = new float[samples.Length];
-        for (var i = 0; i < f.Length; i++)
-        {
-            f[i] = samples[i] / 32768f;
-        }
+    /// <summary>Makes a clip from signed 16-bit samples (copied).</summary>
+    public static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int sampleRate, int channels = 1, bool loop = false) =>
+        new(name, samples.ToArray(), sampleRate, channels, loop);
 
-        return new AudioClip(name, f, sampleRate, channels, loop);
-    }
+    /// <summary>A clip over <paramref name="pcm"/> itself, for readers that fill an array of their own.</summary>
+    internal static AudioClip WrapPcm16(string name, short[] pcm, int sampleRate, int channels, bool loop) =>
+        new(name, pcm, sampleRate, channels, loop);
 
     public string Name { get; }
 
@@ -51,7 +55,10 @@ public sealed class AudioClip
     public int Channels { get; }
 
     /// <summary>Number of sample frames (one sample per channel each).</summary>
-    public int FrameCount => _samples.Length / Channels;
+    public int FrameCount => _pcm.Length / Channels;
+
+    /// <summary>Number of samples, all channels together.</summary>
+    public int SampleCount => _pcm.Length;
 
     /// <summary>Length in seconds at normal pitch.</summary>
     public float Length => FrameCount / (float)SampleRate;
@@ -59,20 +66,41 @@ public sealed class AudioClip
     /// <summary>A hint that the clip was made to loop seamlessly (music); sources decide whether to loop.</summary>
     public bool Loop { get; }
 
-    /// <summary>The samples in -1..1, interleaved when stereo.</summary>
-    public ReadOnlySpan<float> Samples => _samples;
+    /// <summary>The samples as kept, interleaved when stereo.</summary>
+    public ReadOnlySpan<short> Pcm => _pcm;
 
-    /// <summary>The samples as signed 16-bit integers, clamped to the range.</summary>
-    public short[] ToPcm16()
+    /// <summary>Sample <paramref name="index"/> (interleaved when stereo) in -1..1.</summary>
+    public float Sample(int index) => _pcm[index] / FullScale;
+
+    /// <summary>The samples in -1..1, interleaved when stereo, as a new array.</summary>
+    public float[] ToSamples()
     {
-        var pcm = new short[_samples.Length];
+        var samples = new float[_pcm.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = _pcm[i] / FullScale;
+        }
+
+        return samples;
+    }
+
+    /// <summary>The samples as signed 16-bit integers, as a new array.</summary>
+    public short[] ToPcm16() => (short[])_pcm.Clone();
+
+    public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {SampleRate} Hz)";
+
+    /// <summary>Sample <paramref name="x"/> in -1..1 as a 16-bit sample (nearest step, clamped; not a number reads as silence).</summary>
+    private static short ToPcm(float x) => float.IsNaN(x) ? (short)0 : (short)Math.Clamp(MathF.Round(x * FullScale), short.MinValue, short.MaxValue);
+
+    private static short[] Quantize(float[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        var pcm = new short[samples.Length];
         for (var i = 0; i < pcm.Length; i++)
         {
-            pcm[i] = (short)Math.Round(Math.Clamp(_samples[i], -1f, 1f) * 32767f);
+            pcm[i] = ToPcm(samples[i]);
         }
 
         return pcm;
     }
-
-    public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {SampleRate} Hz)";
 }

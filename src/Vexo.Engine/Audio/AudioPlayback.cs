@@ -28,7 +28,7 @@ internal sealed class AudioPlayback
     /// </summary>
     public bool MixInto(Span<float> stereo, double step, float gain)
     {
-        var samples = Clip.Samples;
+        var samples = Clip.Pcm;
         var channels = Clip.Channels;
         var length = Clip.FrameCount;
         if (Finished || length == 0)
@@ -39,7 +39,8 @@ internal sealed class AudioPlayback
 
         var pos = Position;
         var frames = stereo.Length / 2;
-        gain *= VolumeScale;
+        // The lerp runs on the 16-bit values; one scale brings them to -1..1 with the gain.
+        gain *= VolumeScale / AudioClip.FullScale;
         for (var f = 0; f < frames; f++)
         {
             if (pos >= length)

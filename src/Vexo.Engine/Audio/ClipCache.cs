@@ -16,7 +16,10 @@ namespace Vexo.Engine.Audio;
 public sealed class ClipCache
 {
     private const string Extension = ".clip";
-    private static readonly byte[] Magic = "VXCLIP1\n"u8.ToArray();
+    private static readonly byte[] Magic = "VXCLIP2\n"u8.ToArray();
+
+    /// <summary>The mark of files that kept samples as floats: whole, but made again like those of another build.</summary>
+    private static readonly byte[] FloatMagic = "VXCLIP1\n"u8.ToArray();
 
     private readonly IFileSystem _files;
     private readonly Logger? _logger;
@@ -112,7 +115,7 @@ public sealed class ClipCache
         return Path.Combine(Directory, safe + Extension);
     }
 
-    // Magic, version (length and UTF-8), name (same), sample rate, channels, loop, sample count, samples (little-endian floats).
+    // Magic, version (length and UTF-8), name (same), sample rate, channels, loop, sample count, samples (little-endian signed 16-bit).
     private void Write(Stream stream, AudioClip clip)
     {
         var version = Encoding.UTF8.GetBytes(Version);
@@ -127,18 +130,18 @@ public sealed class ClipCache
         at += 4;
         header[at++] = (byte)clip.Channels;
         header[at++] = clip.Loop ? (byte)1 : (byte)0;
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(at), clip.Samples.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(at), clip.SampleCount);
         stream.Write(header);
         if (BitConverter.IsLittleEndian)
         {
-            stream.Write(MemoryMarshal.AsBytes(clip.Samples));
+            stream.Write(MemoryMarshal.AsBytes(clip.Pcm));
             return;
         }
 
-        var bytes = new byte[clip.Samples.Length * 4];
-        for (var i = 0; i < clip.Samples.Length; i++)
+        var bytes = new byte[clip.SampleCount * 2];
+        for (var i = 0; i < clip.SampleCount; i++)
         {
-            BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(i * 4), clip.Samples[i]);
+            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), clip.Pcm[i]);
         }
 
         stream.Write(bytes);
@@ -155,6 +158,12 @@ public sealed class ClipCache
     private AudioClip? Read(ReadOnlySpan<byte> bytes, string expectedName, out bool stale)
     {
         stale = false;
+        if (bytes.StartsWith(FloatMagic))
+        {
+            stale = true;
+            return null;
+        }
+
         if (!bytes.StartsWith(Magic))
         {
             return null;
@@ -177,25 +186,26 @@ public sealed class ClipCache
         var loop = bytes[at + 5] == 1;
         var count = BinaryPrimitives.ReadInt32LittleEndian(bytes[(at + 6)..]);
         at += 10;
-        if (name != expectedName || rate <= 0 || channels is not (1 or 2) || count < 0 || count % channels != 0 || (long)count * 4 != bytes.Length - at)
+        if (name != expectedName || rate <= 0 || channels is not (1 or 2) || count < 0 || count % channels != 0 || (long)count * 2 != bytes.Length - at)
         {
             return null;
         }
 
-        var samples = new float[count];
+        var samples = new short[count];
         var data = bytes[at..];
-        for (var i = 0; i < count; i++)
+        if (BitConverter.IsLittleEndian)
         {
-            var s = BinaryPrimitives.ReadSingleLittleEndian(data[(i * 4)..]);
-            if (!float.IsFinite(s))
+            data.CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+        }
+        else
+        {
+            for (var i = 0; i < count; i++)
             {
-                return null;
+                samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]);
             }
-
-            samples[i] = s;
         }
 
-        return new AudioClip(name, samples, rate, channels, loop);
+        return AudioClip.WrapPcm16(name, samples, rate, channels, loop);
     }
 
     private static string? Take(ReadOnlySpan<byte> bytes, ref int at)

@@ -27,7 +27,7 @@ public sealed class RaylibAudioOutputTests
         var stereo = new float[RaylibAudioOutput.HalfBufferFrames * 2];
         for (var i = 0; i < Math.Min(clip.FrameCount, RaylibAudioOutput.HalfBufferFrames); i++)
         {
-            stereo[2 * i] = stereo[(2 * i) + 1] = clip.Samples[i];
+            stereo[2 * i] = stereo[(2 * i) + 1] = clip.Sample(i);
         }
 
         // A fresh stream has both halves to fill; after that it wants nothing until the device drains one.

@@ -68,7 +68,7 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(clip, Assert.Single(_output.Started).Clip);
         var heard = _output.Left(before);
         Assert.Equal(Rate / 60, heard.Length);
-        Assert.Equal(clip.Samples[..heard.Length].ToArray(), heard);
+        Assert.Equal(clip.ToSamples()[..heard.Length], heard);
         Assert.Equal(_output.Samples[before * 2], _output.Samples[(before * 2) + 1]);
     }
 
@@ -110,7 +110,7 @@ public sealed class AudioSourceTests : IDisposable
         var heard = _output.Left();
         for (var i = 0; i < heard.Length; i++)
         {
-            Assert.Equal(clip.Samples[i % clip.FrameCount], heard[i]);
+            Assert.Equal(clip.Sample(i % clip.FrameCount), heard[i]);
         }
     }
 
@@ -126,7 +126,7 @@ public sealed class AudioSourceTests : IDisposable
         Frames(1);
 
         var heard = _output.Left();
-        Assert.Equal(clip.Samples[10] * 0.75f, heard[10], 6);
+        Assert.Equal(clip.Sample(10) * 0.75f, heard[10], 6);
         Assert.True(source.IsPlaying);
         source.Stop();
         Frames(1);
@@ -158,7 +158,7 @@ public sealed class AudioSourceTests : IDisposable
         AudioListener.Pause = false;
         var resumedAt = _output.FrameCount;
         Frames(1);
-        Assert.Equal(clip.Samples[playedBefore], _output.Left(resumedAt)[0]);
+        Assert.Equal(clip.Sample(playedBefore), _output.Left(resumedAt)[0]);
     }
 
     [Fact]
@@ -208,8 +208,8 @@ public sealed class AudioSourceTests : IDisposable
 
         // Half the rate at three times the pitch: one and a half clip frames per output frame.
         var heard = _output.Left();
-        Assert.Equal(clip.Samples[150], heard[100], 5);
-        Assert.Equal((clip.Samples[151] + clip.Samples[152]) / 2, heard[101], 5);
+        Assert.Equal(clip.Sample(150), heard[100], 5);
+        Assert.Equal((clip.Sample(151) + clip.Sample(152)) / 2, heard[101], 5);
         Assert.Equal(735 * 1.5 / (Rate / 2.0), source.Time, 3);
     }
 }

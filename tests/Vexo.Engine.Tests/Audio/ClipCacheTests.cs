@@ -21,7 +21,7 @@ public sealed class ClipCacheTests : IDisposable
         var again = Library(Cache("build-1")).Get("music");
 
         Assert.Equal(1, _made);
-        Assert.Equal(first.Samples.ToArray(), again.Samples.ToArray());
+        Assert.Equal(first.Pcm.ToArray(), again.Pcm.ToArray());
         Assert.Equal((first.Name, first.SampleRate, first.Channels, first.Loop), (again.Name, again.SampleRate, again.Channels, again.Loop));
         Assert.Empty(_log.Entries);
     }
@@ -35,6 +35,22 @@ public sealed class ClipCacheTests : IDisposable
 
         Assert.Equal(2, _made);
         Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_file_an_earlier_build_kept_in_floats_is_made_again_quietly_in_sixteen_bits()
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, "music.clip");
+        File.WriteAllBytes(path, [.. "VXCLIP1\n"u8, .. new byte[64]]);
+
+        var clip = Library(Cache("build-1")).Get("music");
+
+        Assert.Equal((1, 2 * 300), (_made, clip.SampleCount));
+        Assert.Empty(_log.Entries);
+        Assert.Equal(clip.Pcm.ToArray(), Library(Cache("build-1")).Get("music").Pcm.ToArray());
+        Assert.Equal(1, _made);
+        Assert.True(new FileInfo(path).Length < 2 * 300 * 4, "the kept file holds two bytes a sample");
     }
 
     [Theory]
@@ -52,7 +68,7 @@ public sealed class ClipCacheTests : IDisposable
         var clip = Library(Cache("build-1")).Get("music");
 
         Assert.Equal(2, _made);
-        Assert.Equal(2 * 300, clip.Samples.Length);
+        Assert.Equal(2 * 300, clip.SampleCount);
         Assert.Contains(_log.Lines, l => l.Contains("damaged", StringComparison.Ordinal));
         Assert.Equal(bytes, File.ReadAllBytes(path));
     }
@@ -63,7 +79,7 @@ public sealed class ClipCacheTests : IDisposable
         var disk = new FaultyDisk { Full = true };
         var clip = Library(new ClipCache(disk, _dir, "build-1", new Logger(_log))).Get("music");
 
-        Assert.Equal(2 * 300, clip.Samples.Length);
+        Assert.Equal(2 * 300, clip.SampleCount);
         Assert.Contains(_log.Lines, l => l.Contains("cannot be kept", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(_dir));
 

@@ -53,7 +53,7 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundsFixture>
     public void Every_clip_is_audible_unclipped_and_of_its_length(string name, double minSeconds, double maxSeconds)
     {
         var clip = _library.Get(name);
-        var samples = clip.Samples;
+        var samples = clip.ToSamples();
         var peak = Mixing.Peak(samples);
         var rms = Mixing.Rms(samples);
         _log.WriteLine($"{name}: {clip.Length:0.000} s, peak {peak:0.000} ({20 * Math.Log10(peak):0.0} dBFS), RMS {rms:0.000} ({20 * Math.Log10(rms):0.0} dBFS)");
@@ -82,7 +82,7 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundsFixture>
     public void Music_loops_without_a_click_at_the_seam(string name)
     {
         var clip = _library.Get(name);
-        var s = clip.Samples;
+        var s = clip.ToSamples();
         Assert.True(clip.Loop);
 
         // The step from the last sample to the first is no bigger than the steps inside the tune.
