@@ -16,6 +16,13 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The pixel sizes the font is rasterised at.</summary>
     public static readonly int[] Sizes = [18, 24, 28, 36, 56, 72];
 
+    /// <summary>Pixels of space round each glyph in the atlas (what the drawing library leaves).</summary>
+    private const int GlyphPadding = 4;
+    private const int GlTexture2D = 0x0DE1;
+    private const int GlTextureSwizzleRgba = 0x8E46;
+    private const int GlOne = 1;
+    private const int GlRed = 0x1903;
+
     private static readonly string[][] Candidates =
     [
         ["DejaVuSans.ttf", "segoeui.ttf", "arial.ttf", "Arial.ttf", "LiberationSans-Regular.ttf"],
@@ -67,7 +74,7 @@ internal sealed unsafe class FontSet : IDisposable
         }
 
         var loading = StartupTimes.Begin();
-        var font = Raylib_cs.Raylib.LoadFontEx(path, Sizes[index], _codepoints, _codepoints.Length);
+        var font = LoadCoverageOnly(path, Sizes[index]) ?? Raylib_cs.Raylib.LoadFontEx(path, Sizes[index], _codepoints, _codepoints.Length);
         StartupTimes.ForProcess.End(StartupPhase.Font, loading);
         if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
@@ -79,6 +86,70 @@ internal sealed unsafe class FontSet : IDisposable
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         DropGlyphImages(font);
         _fonts[s, index] = font;
+        return font;
+    }
+
+    /// <summary>
+    /// The font at <paramref name="pixelSize"/> with its atlas kept as one byte a pixel: the glyphs'
+    /// coverage, which the GPU reads as white with that alpha (the drawing library's own atlas keeps a
+    /// second, always-white byte). Null when the file cannot be read or the GL here cannot read one
+    /// channel as alpha; the caller then loads the font the library's way.
+    /// </summary>
+    private Font? LoadCoverageOnly(string path, int pixelSize)
+    {
+        var texParameter = (delegate* unmanaged<int, int, int*, void>)Rendering.GladEntries.Function("glTexParameteriv");
+        if (texParameter == null)
+        {
+            return null;
+        }
+
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = _codepoints)
+        {
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, file.Length, pixelSize, codepoints, _codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return null;
+        }
+
+        var font = new Font { BaseSize = pixelSize, GlyphCount = _codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
+        Rectangle* recs;
+        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, font.GlyphCount, pixelSize, GlyphPadding, 0);
+        font.Recs = recs;
+        DropGlyphImages(font);
+
+        // The atlas comes as pairs of (white, coverage): keep the coverage.
+        var pixels = atlas.Width * atlas.Height;
+        var coverage = (byte*)Raylib_cs.Raylib.MemAlloc((uint)pixels);
+        var pairs = (byte*)atlas.Data;
+        for (var i = 0; i < pixels; i++)
+        {
+            coverage[i] = pairs[(2 * i) + 1];
+        }
+
+        var single = new Image { Data = coverage, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        font.Texture = Raylib_cs.Raylib.LoadTextureFromImage(single);
+        Raylib_cs.Raylib.UnloadImage(single);
+        Raylib_cs.Raylib.UnloadImage(atlas);
+
+        // Read the one channel as alpha under white, as the two-channel atlas reads.
+        var swizzle = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
+        Rlgl.EnableTexture(font.Texture.Id);
+        texParameter(GlTexture2D, GlTextureSwizzleRgba, swizzle);
+        Rlgl.DisableTexture();
         return font;
     }
 
