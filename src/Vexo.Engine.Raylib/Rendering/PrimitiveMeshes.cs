@@ -78,7 +78,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         _disposed = true;
         foreach (var mesh in _meshes)
         {
-            Raylib_cs.Raylib.UnloadMesh(mesh);
+            GpuMesh.Unload(mesh);
         }
     }
 }

@@ -17,8 +17,8 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>A merged mesh is cut at this many distinct vertices: what 16-bit indices can reach.</summary>
     public const int MaxVerticesPerBatch = ushort.MaxValue + 1;
 
-    /// <summary>What one merged vertex takes on the GPU: position, normal and colour.</summary>
-    public const int BytesPerVertex = 12 + 12 + 4;
+    /// <summary>What one merged vertex takes on the GPU: position (three floats), normal and colour (four bytes each).</summary>
+    public const int BytesPerVertex = 12 + 4 + 4;
 
     /// <summary>Side in metres of the ground-plan tiles opaque pieces are grouped by (by the piece's position).</summary>
     public const float TileSize = 8f;
@@ -209,7 +209,7 @@ internal sealed class StaticBatcher : IDisposable
         {
             foreach (var mesh in b.Levels)
             {
-                Raylib_cs.Raylib.UnloadMesh(mesh);
+                GpuMesh.Unload(mesh);
             }
         }
 
