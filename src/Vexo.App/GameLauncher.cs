@@ -127,6 +127,7 @@ internal static class GameLauncher
         VexoSettings.ApplyStoredQuality(runtime.App, runtime.Store);
         PlayerOptions.ApplyStored(runtime);
         KeepSoundsIn(runtime);
+        runtime.Scenes.SceneLoaded += SceneLoadMemory.ReleaseAfter;
         var warmUp = StartupWarmUp.Start(runtime, VexoSessionManager._selectedLvl);
         var host = options.Headless ? new HeadlessHost() : windowHost();
         var window = WindowSize.Read(runtime.Store);

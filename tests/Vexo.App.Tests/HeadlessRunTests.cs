@@ -24,6 +24,11 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, Run(Headless(400)));
         var loads = LogLines().Where(l => l.Contains("Scene loaded: ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("Scene loaded: ", StringComparison.Ordinal) + 14)..]).ToArray();
         Assert.Equal(["Splash", "Menus"], loads);
+
+        // Each load hands back what its build threw away before the scene's first frame.
+        var memory = LogLines().Where(l => l.Contains("Memory after loading ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, memory.Length);
+        Assert.Contains("Memory after loading Menus: managed heap ", memory[1], StringComparison.Ordinal);
     }
 
     [Theory]
