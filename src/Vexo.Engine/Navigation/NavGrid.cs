@@ -6,25 +6,39 @@ namespace Vexo.Engine.Navigation;
 /// A walkable grid over the XZ plane: square cells of <see cref="CellSize"/> metres from <see cref="Origin"/>
 /// (the minimum X, Z corner), each walkable or not, each with a floor height. Queries are single-threaded
 /// and reuse the grid's own buffers, so a path query allocates nothing once the path's storage and the search's
-/// open list have grown. Each cell keeps 18 bytes: its walkable flag, its floor height and the search's cost,
-/// visit stamp, open-list position and step from its parent.
+/// open list have grown. Each cell keeps 12 bytes: a byte naming its kind (walkable or not, and its floor height
+/// from the grid's small table of kinds) and the search's cost, visit stamp, open-list position and step from its
+/// parent. A grid with more kinds than a byte can name keeps each cell's height as well, 16 bytes a cell.
 /// </summary>
 public sealed partial class NavGrid : INavPathFinder
 {
-    private readonly bool[] _walkable;
-    private readonly float[] _heights;
+    // Each cell's kind: kinds below _firstWalkableKind are blocked, the rest walkable.
+    private readonly byte[] _cellKinds;
+    private readonly int _firstWalkableKind;
 
-    internal NavGrid(Vector2 origin, float cellSize, int width, int depth, bool[] walkable, float[] heights)
+    // The floor height of each kind, or of each cell when _heightPerCell is set.
+    private readonly float[] _heights;
+    private readonly bool _heightPerCell;
+
+    /// <summary>
+    /// A grid whose cells are <paramref name="cellKinds"/>, those below <paramref name="firstWalkableKind"/> blocked;
+    /// <paramref name="heights"/> holds the floor height of each kind, or of each cell when
+    /// <paramref name="heightPerCell"/> is set.
+    /// </summary>
+    internal NavGrid(
+        Vector2 origin, float cellSize, int width, int depth, byte[] cellKinds, int firstWalkableKind, float[] heights, bool heightPerCell)
     {
         Origin = origin;
         CellSize = cellSize;
         Width = width;
         Depth = depth;
-        _walkable = walkable;
+        _cellKinds = cellKinds;
+        _firstWalkableKind = firstWalkableKind;
         _heights = heights;
+        _heightPerCell = heightPerCell;
         var n = width * depth;
         _g = new float[n];
-        _stamp = new int[n];
+        _stamp = new ushort[n];
         _parentStep = new byte[n];
         _heapIndex = new int[n];
         _heap = new HeapEntry[InitialHeapCapacity];
@@ -42,7 +56,7 @@ public sealed partial class NavGrid : INavPathFinder
     /// <summary>Number of cells along Z.</summary>
     public int Depth { get; }
 
-    public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && _walkable[(z * Width) + x];
+    public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && _cellKinds[(z * Width) + x] >= _firstWalkableKind;
 
     /// <summary>True when the XZ point lies in a walkable cell.</summary>
     public bool IsWalkable(Vector3 position)
@@ -59,11 +73,14 @@ public sealed partial class NavGrid : INavPathFinder
     public Vector3 CellCenter(int x, int z) =>
         new(Origin.X + ((x + 0.5f) * CellSize), HeightOf(x, z), Origin.Y + ((z + 0.5f) * CellSize));
 
+    /// <summary>True when the grid keeps a floor height for every cell, having more kinds of cell than a byte can name.</summary>
+    internal bool KeepsHeightPerCell => _heightPerCell;
+
     /// <summary>The floor height (metres) of the cell under the point, or the point's own height off the grid.</summary>
     public float HeightAt(Vector3 position)
     {
         var (x, z) = CellOf(position);
-        return x >= 0 && z >= 0 && x < Width && z < Depth ? _heights[(z * Width) + x] : position.Y;
+        return x >= 0 && z >= 0 && x < Width && z < Depth ? HeightOfCell((z * Width) + x) : position.Y;
     }
 
     /// <summary>The number of walkable cells.</summary>
@@ -72,16 +89,19 @@ public sealed partial class NavGrid : INavPathFinder
         get
         {
             var n = 0;
-            foreach (var w in _walkable)
+            foreach (var kind in _cellKinds)
             {
-                n += w ? 1 : 0;
+                n += kind >= _firstWalkableKind ? 1 : 0;
             }
 
             return n;
         }
     }
 
-    private float HeightOf(int x, int z) => _heights[(Math.Clamp(z, 0, Depth - 1) * Width) + Math.Clamp(x, 0, Width - 1)];
+    private float HeightOf(int x, int z) => HeightOfCell((Math.Clamp(z, 0, Depth - 1) * Width) + Math.Clamp(x, 0, Width - 1));
+
+    // Blocked cells keep their floor height too: queries read the height of any cell.
+    private float HeightOfCell(int cell) => _heights[_heightPerCell ? cell : _cellKinds[cell]];
 
     /// <summary>
     /// The walkable point nearest to <paramref name="position"/> on the XZ plane within <paramref name="maxDistance"/>
@@ -92,7 +112,7 @@ public sealed partial class NavGrid : INavPathFinder
         var (cx, cz) = CellOf(position);
         if (IsWalkable(cx, cz))
         {
-            var p = new Vector3(position.X, _heights[(cz * Width) + cx], position.Z);
+            var p = new Vector3(position.X, HeightOfCell((cz * Width) + cx), position.Z);
             hit = new NavHit(p, MathF.Abs(p.Y - position.Y));
             return true;
         }
@@ -150,7 +170,7 @@ public sealed partial class NavGrid : INavPathFinder
         var minZ = Origin.Y + (z * CellSize) + inset;
         var px = Math.Clamp(position.X, minX, minX + CellSize - (2 * inset));
         var pz = Math.Clamp(position.Z, minZ, minZ + CellSize - (2 * inset));
-        return new Vector3(px, _heights[(z * Width) + x], pz);
+        return new Vector3(px, HeightOfCell((z * Width) + x), pz);
     }
 
     /// <summary>True when the straight XZ segment from <paramref name="from"/> to <paramref name="to"/> crosses only walkable cells.</summary>

@@ -10,6 +10,9 @@ namespace Vexo.Engine.Navigation;
 /// </summary>
 public sealed class NavGridBuilder
 {
+    // A cell's kind (walkable or not, and its floor height) is one byte.
+    private const int MaxKinds = byte.MaxValue + 1;
+
     private readonly List<NavFloor> _floors = [];
     private readonly List<NavObstacle> _obstacles = [];
 
@@ -127,7 +130,63 @@ public sealed class NavGridBuilder
         var walkable = (bool[])floor.Clone();
         ErodeFloorEdges(width, depth, floor, walkable);
         BlockObstacles(origin, width, depth, heights, walkable);
-        return new NavGrid(origin, CellSize, width, depth, walkable, heights);
+        return Pack(origin, width, depth, walkable, heights);
+    }
+
+    // Names each distinct pair of walkability and floor height a kind, blocked kinds first, so the grid keeps a
+    // byte a cell and a small table of heights. Blocked cells keep their heights, as queries read them. Heights
+    // are told apart by their bits, so each cell reads back exactly the height it was given (-0 stays -0). With
+    // more kinds than a byte can name, the grid keeps a byte for walkability and each cell's height.
+    private NavGrid Pack(Vector2 origin, int width, int depth, bool[] walkable, float[] heights)
+    {
+        var kinds = new byte[walkable.Length];
+        var blocked = new Dictionary<int, byte>();
+        var open = new Dictionary<int, byte>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var known = walkable[i] ? open : blocked;
+            var bits = BitConverter.SingleToInt32Bits(heights[i]);
+            if (!known.TryGetValue(bits, out var kind))
+            {
+                if (blocked.Count + open.Count == MaxKinds)
+                {
+                    for (var j = 0; j < kinds.Length; j++)
+                    {
+                        kinds[j] = walkable[j] ? (byte)1 : (byte)0;
+                    }
+
+                    return new NavGrid(origin, CellSize, width, depth, kinds, 1, heights, heightPerCell: true);
+                }
+
+                kind = (byte)known.Count;
+                known.Add(bits, kind);
+            }
+
+            kinds[i] = kind;
+        }
+
+        // Kinds were numbered apart for blocked and walkable cells; the walkable ones now follow the blocked ones.
+        var firstWalkable = blocked.Count;
+        var kindHeights = new float[blocked.Count + open.Count];
+        foreach (var (bits, kind) in blocked)
+        {
+            kindHeights[kind] = BitConverter.Int32BitsToSingle(bits);
+        }
+
+        foreach (var (bits, kind) in open)
+        {
+            kindHeights[firstWalkable + kind] = BitConverter.Int32BitsToSingle(bits);
+        }
+
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            if (walkable[i])
+            {
+                kinds[i] = (byte)(kinds[i] + firstWalkable);
+            }
+        }
+
+        return new NavGrid(origin, CellSize, width, depth, kinds, firstWalkable, kindHeights, heightPerCell: false);
     }
 
     private void RasteriseFloors(Vector2 origin, int width, int depth, bool[] floor, float[] heights)

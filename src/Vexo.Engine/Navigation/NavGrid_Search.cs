@@ -10,8 +10,8 @@ public sealed partial class NavGrid
     // The open list starts this many entries long and doubles when a search needs more.
     private const int InitialHeapCapacity = 256;
 
-    /// <summary>The largest search generation whose closed stamp (2 × generation + 1) still fits in an int.</summary>
-    internal const int MaxGeneration = (int.MaxValue - 1) / 2;
+    /// <summary>The largest search generation whose closed stamp (2 × generation + 1) still fits in a ushort: 32,767.</summary>
+    internal const int MaxGeneration = (ushort.MaxValue - 1) / 2;
 
     // Marks the start cell, which no step leads to.
     private const byte StartStep = byte.MaxValue;
@@ -23,8 +23,9 @@ public sealed partial class NavGrid
     private readonly float[] _g;
 
     // 2 × generation while a cell is open in the current search, 2 × generation + 1 once it is closed;
-    // anything smaller means the current search has not reached it.
-    private readonly int[] _stamp;
+    // anything smaller means the current search has not reached it. Two bytes a cell, so the stamps clear every
+    // MaxGeneration searches.
+    private readonly ushort[] _stamp;
 
     // Index into StepX/StepZ of the step that reached each cell, or StartStep for the start.
     private readonly byte[] _parentStep;
@@ -84,8 +85,8 @@ public sealed partial class NavGrid
             SearchGeneration = 1;
         }
 
-        var open = 2 * SearchGeneration;
-        var closed = open + 1;
+        var open = (ushort)(2 * SearchGeneration);
+        var closed = (ushort)(open + 1);
         _heapCount = 0;
         _g[startNode] = 0f;
         _parentStep[startNode] = StartStep;

@@ -157,13 +157,21 @@ public class NavGridTests
     {
         var round = (new Vector3(5, 0, 2), new Vector3(15, 0, 2));
         var across = (new Vector3(2, 0, 18), new Vector3(18, 0, 18));
+        var stay = new Vector3(1, 0, 19);
         var grid = WallWithGap();
         var path = new NavPath();
         grid.FindPath(round.Item1, round.Item2, path);
 
+        // A stamp is a ushort, so 32,767 is the last generation whose closed stamp (65,535) fits. Queries that stay
+        // in one cell take the generations up to the one before it and leave the first search's stamps as they were.
         // The first query below takes the last generation before the reset; the second, the first generation
         // again, so the stamps the same search left above must not read as already seen or closed.
-        grid.SearchGeneration = NavGrid.MaxGeneration - 1;
+        const int lastGeneration = ushort.MaxValue / 2;
+        for (var generation = 2; generation < lastGeneration; generation++)
+        {
+            grid.FindPath(stay, stay, path);
+        }
+
         foreach (var (start, goal) in new[] { across, round, across, round })
         {
             var fresh = new NavPath();
@@ -225,4 +233,77 @@ public class NavGridTests
         Assert.Equal(0, allocated);
         Assert.Equal(expected, path.Corners);
     }
+
+    [Theory]
+    [InlineData(3, 2, false)]
+    [InlineData(200, 56, false)] // 256 kinds of cell, the most a byte names
+    [InlineData(200, 57, true)] // 257: each cell keeps its own height
+    [InlineData(300, 300, true)] // the bar closes the way: a partial path
+    public void Floors_at_many_heights_keep_each_cells_height_walkability_and_paths(int strips, int barred, bool heightPerCell)
+    {
+        // Floors one cell wide and four deep at 0, 0.01, 0.02 ... m; a bar across the first `barred` of them blocks
+        // their third row at every height, so the grid has strips + barred kinds (walkable or not, and height).
+        var builder = new NavGridBuilder { CellSize = 0.25f, AgentRadius = 0f };
+        for (var k = 0; k < strips; k++)
+        {
+            builder.AddFloor(k * 0.25f, 0, (k + 1) * 0.25f, 1, k * 0.01f);
+        }
+
+        var grid = builder.AddObstacle(new Vector3(0, -1, 0.5f), new Vector3(barred * 0.25f, 10, 0.75f)).Build();
+
+        Assert.Equal(heightPerCell, grid.KeepsHeightPerCell);
+        for (var z = 0; z < 4; z++)
+        {
+            for (var x = 0; x < strips; x++)
+            {
+                Assert.Equal(z != 2 || x >= barred, grid.IsWalkable(x, z));
+                Assert.Equal(Bits(x * 0.01f), Bits(grid.HeightAt(new Vector3((x + 0.5f) * 0.25f, 5, (z + 0.5f) * 0.25f))));
+            }
+        }
+
+        // From inside the bar over the second floor, sampling steps into the row before it at that floor's height.
+        Assert.True(grid.SamplePosition(new Vector3(0.375f, 0, 0.625f), 1f, out var hit));
+        Assert.Equal(new Vector3(0.375f, 0.01f, 0.4975f), hit.Position);
+
+        // From the first floor's last row to the last floor's first: round the end of the bar, at the heights of
+        // the cells the corners stand in.
+        var path = new NavPath();
+        var start = new Vector3(0.125f, 0, 0.875f);
+        var goal = new Vector3((strips - 0.5f) * 0.25f, (strips - 1) * 0.01f, 0.125f);
+        Assert.True(grid.FindPath(start, goal, path));
+
+        Vector3[] expected = barred < strips
+            ? [start, new((barred + 0.5f) * 0.25f, barred * 0.01f, 0.875f), goal]
+            : [start, goal with { Z = 0.7525f }];
+        Assert.Equal(barred < strips ? NavPathStatus.Complete : NavPathStatus.Partial, path.Status);
+        Assert.Equal(expected, path.Corners);
+    }
+
+    [Theory]
+    [InlineData(5f, false, 1.5f, 1.5f)] // under the box
+    [InlineData(0.2f, false, 1.5f, 1.5f)] // off the eroded edge
+    [InlineData(10.4f, false, 0f, 1.5f)] // in the gap with no floor, nearer the raised floor
+    [InlineData(10.8f, false, 0f, float.NegativeZero)] // in the gap, nearer the floor at -0 m
+    [InlineData(11.2f, false, float.NegativeZero, float.NegativeZero)] // off that floor's eroded edge
+    [InlineData(12f, true, float.NegativeZero, float.NegativeZero)]
+    public void Blocked_cells_keep_their_floor_height_and_sampling_takes_the_height_of_the_cell_it_lands_in(
+        float x, bool walkable, float height, float sampledHeight)
+    {
+        // A floor at 1.5 m with a box on it, a 1 m gap with no floor, then a floor at -0 m, which must not read as 0.
+        var grid = new NavGridBuilder { CellSize = 0.5f, AgentRadius = 0.5f }
+            .AddFloor(0, 0, 10, 10, 1.5f)
+            .AddFloor(11, 0, 13, 10, float.NegativeZero)
+            .AddObstacle(new Vector3(4, 1, 4), new Vector3(6, 3, 6))
+            .Build();
+        var point = new Vector3(x, 7, 5);
+
+        Assert.Equal(walkable, grid.IsWalkable(point));
+        Assert.Equal(Bits(height), Bits(grid.HeightAt(point)));
+        var (cx, cz) = grid.CellOf(point);
+        Assert.Equal(Bits(height), Bits(grid.CellCenter(cx, cz).Y));
+        Assert.True(grid.SamplePosition(point, 3f, out var hit));
+        Assert.Equal(Bits(sampledHeight), Bits(hit.Position.Y));
+    }
+
+    private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
 }
