@@ -11,6 +11,8 @@ public sealed class RefusingDisk : IFileSystem
 
     public byte[] ReadAllBytes(string path) => throw new IOException($"The process cannot access the file '{path}' because it is being used by another process.");
 
+    public Stream OpenRead(string path) => throw new IOException($"The process cannot access the file '{path}' because it is being used by another process.");
+
     public Stream Create(string path) => _disk.Create(path);
 
     public void Move(string source, string destination, bool overwrite) => _disk.Move(source, destination, overwrite);

@@ -5,6 +5,8 @@ internal sealed class AudioPlayback
 {
     public AudioPlayback(AudioClip clip, bool loop, float volumeScale)
     {
+        // Started on the game's thread: a clip read back from disk reads its samples here, not in the sound output.
+        clip.Load();
         Clip = clip;
         Loop = loop;
         VolumeScale = volumeScale;

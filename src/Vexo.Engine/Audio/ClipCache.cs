@@ -16,6 +16,9 @@ namespace Vexo.Engine.Audio;
 public sealed class ClipCache
 {
     private const string Extension = ".clip";
+
+    /// <summary>The most a header can take: the mark, two texts of at most 1024 bytes with their lengths, and the clip's numbers.</summary>
+    private const int HeaderLimit = 8 + (2 * (4 + 1024)) + 10;
     private static readonly byte[] Magic = "VXCLIP2\n"u8.ToArray();
 
     /// <summary>The mark of files that kept samples as floats: whole, but made again like those of another build.</summary>
@@ -43,8 +46,12 @@ public sealed class ClipCache
 
     public string Version { get; }
 
-    /// <summary>The clip called <paramref name="name"/> as kept by this version, or null when there is none to use.</summary>
-    public AudioClip? TryLoad(string name)
+    /// <summary>
+    /// The clip called <paramref name="name"/> as kept by this version, or null when there is none to use.
+    /// Only the file's header is read now; the samples are read when the clip is first played. Should the
+    /// file have gone bad by then, <paramref name="remake"/> makes the clip again (and it is kept again).
+    /// </summary>
+    public AudioClip? TryLoad(string name, Func<AudioClip>? remake = null)
     {
         var path = PathOf(name);
         if (!_files.FileExists(path))
@@ -54,10 +61,18 @@ public sealed class ClipCache
 
         try
         {
-            var bytes = _files.ReadAllBytes(path);
-            if (Read(bytes, name, out var stale) is { } clip)
+            Header? header;
+            bool stale;
+            using (var stream = _files.OpenRead(path))
             {
-                return clip;
+                var start = new byte[(int)Math.Min(stream.Length, HeaderLimit)];
+                stream.ReadExactly(start);
+                header = ReadHeader(start, stream.Length, name, out stale);
+            }
+
+            if (header is { } h)
+            {
+                return AudioClip.Deferred(name, h.Count, h.Rate, h.Channels, h.Loop, () => ReadSamples(path, h) ?? Remake(name, h, remake));
             }
 
             if (!stale)
@@ -154,8 +169,8 @@ public sealed class ClipCache
         return at + 4 + text.Length;
     }
 
-    // The clip in the file, or null: stale when the file is whole but of another version.
-    private AudioClip? Read(ReadOnlySpan<byte> bytes, string expectedName, out bool stale)
+    // What the file's header says, or null: stale when the file is whole but of another version.
+    private Header? ReadHeader(ReadOnlySpan<byte> bytes, long fileLength, string expectedName, out bool stale)
     {
         stale = false;
         if (bytes.StartsWith(FloatMagic))
@@ -186,27 +201,60 @@ public sealed class ClipCache
         var loop = bytes[at + 5] == 1;
         var count = BinaryPrimitives.ReadInt32LittleEndian(bytes[(at + 6)..]);
         at += 10;
-        if (name != expectedName || rate <= 0 || channels is not (1 or 2) || count < 0 || count % channels != 0 || (long)count * 2 != bytes.Length - at)
+        return name != expectedName || rate <= 0 || channels is not (1 or 2) || count < 0 || count % channels != 0 || (long)count * 2 != fileLength - at
+            ? null
+            : new Header(at, count, rate, channels, loop);
+    }
+
+    // The samples the header promised, or null (said) when the file no longer holds them.
+    private short[]? ReadSamples(string path, Header header)
+    {
+        try
         {
+            var samples = new short[header.Count];
+            using (var stream = _files.OpenRead(path))
+            {
+                if (stream.Length != header.Offset + (2L * header.Count))
+                {
+                    throw new IOException("its length changed since it was opened");
+                }
+
+                stream.Seek(header.Offset, SeekOrigin.Begin);
+                stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
+            }
+
+            if (!BitConverter.IsLittleEndian)
+            {
+                for (var i = 0; i < samples.Length; i++)
+                {
+                    samples[i] = BinaryPrimitives.ReverseEndianness(samples[i]);
+                }
+            }
+
+            return samples;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            _logger?.Write(LogLevel.Warning, $"The kept sound {path} cannot be read ({e.Message}); it is made again.");
             return null;
         }
-
-        var samples = new short[count];
-        var data = bytes[at..];
-        if (BitConverter.IsLittleEndian)
-        {
-            data.CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-        }
-        else
-        {
-            for (var i = 0; i < count; i++)
-            {
-                samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]);
-            }
-        }
-
-        return AudioClip.WrapPcm16(name, samples, rate, channels, loop);
     }
+
+    // Makes the clip again for one whose file went bad after its header was read, and keeps it again; silence when there is nothing to make it with.
+    private short[] Remake(string name, Header header, Func<AudioClip>? remake)
+    {
+        if (remake is null)
+        {
+            return new short[header.Count];
+        }
+
+        var clip = remake();
+        Save(clip);
+        return clip.ToPcm16();
+    }
+
+    /// <summary>Where the samples start in a kept file and what they are.</summary>
+    private readonly record struct Header(int Offset, int Count, int Rate, int Channels, bool Loop);
 
     private static string? Take(ReadOnlySpan<byte> bytes, ref int at)
     {

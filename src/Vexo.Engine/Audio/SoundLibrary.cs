@@ -6,7 +6,7 @@ namespace Vexo.Engine.Audio;
 /// <summary>
 /// Clips by name, each made by its maker on first use and kept. <see cref="WarmUp"/> makes them on a
 /// background thread, in the order they were given, so the first play does not wait; with a
-/// <see cref="Cache"/>, a clip kept by an earlier start is read back instead of made. Safe to use from
+/// <see cref="Cache"/>, a clip kept by an earlier start is read back instead of made (its samples when it is first played). Safe to use from
 /// any thread; clips are immutable.
 /// </summary>
 public sealed class SoundLibrary
@@ -72,7 +72,7 @@ public sealed class SoundLibrary
     {
         var start = Stopwatch.GetTimestamp();
         var cache = Cache;
-        var clip = cache?.TryLoad(name);
+        var clip = cache?.TryLoad(name, make);
         if (clip is null)
         {
             clip = make();

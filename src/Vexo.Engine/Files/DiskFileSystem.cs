@@ -9,6 +9,8 @@ public sealed class DiskFileSystem : IFileSystem
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
+    public Stream OpenRead(string path) => File.OpenRead(path);
+
     // No buffer: a write that fails (a full disk) leaves nothing behind to fail again at close.
     public Stream Create(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
 

@@ -10,6 +10,9 @@ public interface IFileSystem
 
     byte[] ReadAllBytes(string path);
 
+    /// <summary>Opens a file for reading (and seeking).</summary>
+    Stream OpenRead(string path);
+
     /// <summary>Creates or truncates a file for writing; writes go straight to the file, unbuffered.</summary>
     Stream Create(string path);
 

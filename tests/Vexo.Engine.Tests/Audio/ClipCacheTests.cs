@@ -27,6 +27,35 @@ public sealed class ClipCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_clip_reads_its_samples_only_when_first_played_and_one_gone_bad_by_then_is_made_again()
+    {
+        var made = Library(Cache("build-1")).Get("music");
+        var kept = Library(Cache("build-1")).Get("music");
+        Assert.Equal((1, false), (_made, kept.IsLoaded));
+        Assert.Equal((made.SampleCount, made.FrameCount, made.Length), (kept.SampleCount, kept.FrameCount, kept.Length));
+
+        // Played: the samples are read, once.
+        using (var runtime = new Vexo.Engine.Runtime.GameRuntime())
+        {
+            new Vexo.Engine.Core.GameObject("speaker").AddComponent<AudioSource>().PlayOneShot(kept);
+        }
+
+        Assert.True(kept.IsLoaded);
+        Assert.Equal(made.Pcm.ToArray(), kept.Pcm.ToArray());
+        Assert.Empty(_log.Entries);
+
+        // Cut short after the start read its header: made again when played, and kept whole again.
+        var later = Library(Cache("build-1")).Get("music");
+        var path = Path.Combine(_dir, "music.clip");
+        var whole = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, whole[..^100]);
+        Assert.Equal(made.Pcm.ToArray(), later.Pcm.ToArray());
+        Assert.Equal(2, _made);
+        Assert.Contains(_log.Lines, l => l.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.Equal(whole, File.ReadAllBytes(path));
+    }
+
+    [Fact]
     public void Another_build_makes_the_clip_again_and_keeps_its_own()
     {
         Library(Cache("build-1")).Get("music");

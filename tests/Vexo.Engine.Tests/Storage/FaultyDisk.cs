@@ -26,6 +26,12 @@ public sealed class FaultyDisk : IFileSystem
         return ReadError is { } e ? throw e : _disk.ReadAllBytes(path);
     }
 
+    public Stream OpenRead(string path)
+    {
+        Operations.Add($"open {Path.GetFileName(path)}");
+        return ReadError is { } e ? throw e : _disk.OpenRead(path);
+    }
+
     public Stream Create(string path)
     {
         Operations.Add($"create {Path.GetFileName(path)}");
