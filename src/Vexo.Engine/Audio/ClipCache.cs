@@ -72,7 +72,7 @@ public sealed class ClipCache
 
             if (header is { } h)
             {
-                return AudioClip.Deferred(name, h.Count, h.Rate, h.Channels, h.Loop, () => ReadSamples(path, h) ?? Remake(name, h, remake));
+                return AudioClip.Deferred(name, h.Count, h.Rate, h.Channels, h.Loop, () => ReadSamples(path, h) ?? Remake(h, remake));
             }
 
             if (!stale)
@@ -216,7 +216,7 @@ public sealed class ClipCache
             {
                 if (stream.Length != header.Offset + (2L * header.Count))
                 {
-                    throw new IOException("its length changed since it was opened");
+                    throw new IOException("its length changed after its header was read");
                 }
 
                 stream.Seek(header.Offset, SeekOrigin.Begin);
@@ -241,7 +241,7 @@ public sealed class ClipCache
     }
 
     // Makes the clip again for one whose file went bad after its header was read, and keeps it again; silence when there is nothing to make it with.
-    private short[] Remake(string name, Header header, Func<AudioClip>? remake)
+    private short[] Remake(Header header, Func<AudioClip>? remake)
     {
         if (remake is null)
         {
