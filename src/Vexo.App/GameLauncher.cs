@@ -128,6 +128,7 @@ internal static class GameLauncher
         PlayerOptions.ApplyStored(runtime);
         KeepSoundsIn(runtime);
         runtime.Scenes.SceneLoaded += SceneLoadMemory.ReleaseAfter;
+        runtime.Scenes.MoreBuilt += SceneLoadMemory.ReleaseAfter;
         var warmUp = StartupWarmUp.Start(runtime, VexoSessionManager._selectedLvl);
         var host = options.Headless ? new HeadlessHost() : windowHost();
         var window = WindowSize.Read(runtime.Store);

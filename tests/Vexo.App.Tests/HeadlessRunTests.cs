@@ -26,9 +26,9 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(["Splash", "Menus"], loads);
 
         // Each load hands back what its build threw away before the scene's first frame.
-        var memory = LogLines().Where(l => l.Contains("Memory after loading ", StringComparison.Ordinal)).ToArray();
+        var memory = LogLines().Where(l => l.Contains("Memory after building ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(2, memory.Length);
-        Assert.Contains("Memory after loading Menus: managed heap ", memory[1], StringComparison.Ordinal);
+        Assert.Contains("Memory after building Menus: managed heap ", memory[1], StringComparison.Ordinal);
     }
 
     [Theory]

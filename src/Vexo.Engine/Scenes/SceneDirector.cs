@@ -37,6 +37,9 @@ public sealed class SceneDirector
     /// <summary>Raised after a scene was loaded and its objects were created and enabled.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised after <see cref="BuildMore"/> built more objects into the running scene and woke them (not for a build inside a scene's own build).</summary>
+    public event Action<Scene>? MoreBuilt;
+
     /// <summary>Appends scenes to the build list; their positions are their build indices.</summary>
     public void Register(params ISceneBuilder[] builders)
     {
@@ -180,6 +183,7 @@ public sealed class SceneDirector
         }
 
         _runtime.WakeActive(made);
+        MoreBuilt?.Invoke(ActiveScene);
     }
 
     /// <summary>Notes a new object; one made during <see cref="BuildMore"/> waits with its hooks until that build ends.</summary>

@@ -9,6 +9,7 @@ namespace Vexo.Engine.Scenes;
 /// keeps, and those pages stay with the process until a collection returns them. One full, compacting
 /// collection right after the load (a moment the player does not see: the new scene has not drawn its
 /// first frame) returns them before the first frame uploads the scene to the GPU, so the two do not add up.
+/// The same goes for a part built into the running scene as play reaches it (the next level).
 /// </summary>
 public static class SceneLoadMemory
 {
@@ -22,6 +23,6 @@ public static class SceneLoadMemory
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var info = GC.GetGCMemoryInfo(GCKind.Any);
-        Log.Debug(FormattableString.Invariant($"Memory after loading {scene.Name}: managed heap {info.HeapSizeBytes / MiB:F1} MiB, {info.TotalCommittedBytes / MiB:F1} MiB committed; collecting took {took:F1} ms"));
+        Log.Debug(FormattableString.Invariant($"Memory after building {scene.Name}: managed heap {info.HeapSizeBytes / MiB:F1} MiB, {info.TotalCommittedBytes / MiB:F1} MiB committed; collecting took {took:F1} ms"));
     }
 }

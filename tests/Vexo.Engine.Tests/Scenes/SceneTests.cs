@@ -78,9 +78,12 @@ public sealed class SceneTests : IDisposable
         var existing = GameObject.Find("Splash-first")!;
         GameObject hidden = null!;
         _journal.Clear();
+        _f.Runtime.Scenes.MoreBuilt += scene => _journal.Add("built more into " + scene.Name);
 
         _f.Runtime.Scenes.BuildMore(() =>
         {
+            // A build inside the build simply runs, and is not told apart.
+            _f.Runtime.Scenes.BuildMore(() => new GameObject("more-nested"));
             var shown = new GameObject("more-shown");
             shown.AddComponent(new Probe { Journal = _journal });
             // Made at the top, then put under a parent that is hidden: it waits with its parent.
@@ -94,7 +97,7 @@ public sealed class SceneTests : IDisposable
             Assert.Equal(["Splash-first.OnDisable"], _journal);
         });
 
-        Assert.Equal(["Splash-first.OnDisable", "more-shown.Awake", "more-shown.OnEnable"], _journal);
+        Assert.Equal(["Splash-first.OnDisable", "more-shown.Awake", "more-shown.OnEnable", "built more into Splash"], _journal);
         _journal.Clear();
         hidden.SetActive(true);
         Assert.Equal(["more-child.Awake", "more-child.OnEnable"], _journal);
