@@ -226,9 +226,15 @@ public class NavGridTests
         Assert.Equal(NavPathStatus.Complete, path.Status);
         Assert.Equal(expected, path.Corners);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        grid.FindPath(start, goal, path);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of a few repeats: a collection that other tests' threads set off during one search can
+        // make the thread's count take in its unused allocation space, but a search that allocates does so every time.
+        var allocated = long.MaxValue;
+        for (var i = 0; i < 5; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            grid.FindPath(start, goal, path);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, allocated);
         Assert.Equal(expected, path.Corners);
