@@ -129,7 +129,6 @@ internal sealed unsafe class FontSet : IDisposable
         Rectangle* recs;
         var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, font.GlyphCount, pixelSize, GlyphPadding, 0);
         font.Recs = recs;
-        DropGlyphImages(font);
 
         // The atlas comes as pairs of (white, coverage): keep the coverage.
         var pixels = atlas.Width * atlas.Height;
